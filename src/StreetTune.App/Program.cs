@@ -1,0 +1,35 @@
+using System.CommandLine;
+using Microsoft.Extensions.Logging;
+using StreetTune.App;
+
+var profile = new Option<string?>("--profile") { Description = "The profile database to play on (default: the user's data folder)." };
+var headless = new Option<bool>("--headless") { Description = "Run without a window (simulation only)." };
+var frames = new Option<int>("--frames") { Description = "Stop after this many frames (0: run until quit).", DefaultValueFactory = _ => 0 };
+var scene = new Option<string?>("--scene") { Description = "Open this scene first instead of the splash." };
+var seed = new Option<int>("--seed") { Description = "Seed of the game's random source.", DefaultValueFactory = _ => 1 };
+var logLevel = new Option<LogLevel>("--log-level") { Description = "Least important log level written.", DefaultValueFactory = _ => LogLevel.Information };
+var screenshot = new Option<string?>("--screenshot") { Description = "Save one frame as a PNG file." };
+var screenshotFrame = new Option<int>("--screenshot-frame") { Description = "The frame saved by --screenshot.", DefaultValueFactory = _ => 60 };
+var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
+var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+
+var root = new RootCommand("StreetTune: tune your cars in the garage, then drive the city.")
+{
+    profile, headless, frames, scene, seed, logLevel, screenshot, screenshotFrame, width, height,
+};
+
+root.SetAction(parse => GameLauncher.Run(new GameOptions
+{
+    ProfilePath = parse.GetValue(profile),
+    Headless = parse.GetValue(headless),
+    Frames = parse.GetValue(frames),
+    Scene = parse.GetValue(scene),
+    Seed = parse.GetValue(seed),
+    LogLevel = parse.GetValue(logLevel),
+    ScreenshotPath = parse.GetValue(screenshot),
+    ScreenshotFrame = parse.GetValue(screenshotFrame),
+    Width = parse.GetValue(width),
+    Height = parse.GetValue(height),
+}));
+
+return root.Parse(args).Invoke();

@@ -1,0 +1,24 @@
+namespace StreetTune.Engine.Raylib;
+
+/// <summary>How the desktop window starts, and what to capture.</summary>
+public sealed record RaylibBackendOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public string Title { get; init; } = "StreetTune";
+
+    public bool VSync { get; init; } = true;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>A PNG file to save one frame to, or null.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The frame (1 is the first) whose picture is saved to <see cref="ScreenshotPath"/>.</summary>
+    public int ScreenshotFrame { get; init; } = 60;
+
+    /// <summary>Where F12 saves screenshots.</summary>
+    public string ScreenshotFolder { get; init; } = ".";
+}

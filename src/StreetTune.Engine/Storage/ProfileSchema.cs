@@ -1,0 +1,112 @@
+using Microsoft.Data.Sqlite;
+
+namespace StreetTune.Engine.Storage;
+
+/// <summary>The layout of a profile file and the checks that tell a good one from a damaged one.</summary>
+internal static class ProfileSchema
+{
+    /// <summary>The schema version this game writes and reads (<c>PRAGMA user_version</c>).</summary>
+    public const int CurrentVersion = 1;
+
+    /// <summary>Marks a file as a StreetTune profile (<c>PRAGMA application_id</c>, "STun").</summary>
+    public const int ApplicationId = 0x5354756E;
+
+    // No declared type on value: any other declaration gives the column an affinity that
+    // would turn a stored "123" string into an integer.
+    public static readonly string CreateSql =
+        "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;"
+        + $"PRAGMA application_id = {ApplicationId};"
+        + $"PRAGMA user_version = {CurrentVersion};";
+
+    public const string SelectAllSql = "SELECT key, kind, value, typeof(key), typeof(value) FROM settings";
+
+    public const string UpsertSql =
+        "INSERT INTO settings (key, kind, value) VALUES ($key, $kind, $value) "
+        + "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+
+    public enum State
+    {
+        /// <summary>Ours, of a version this game reads, and passing SQLite's quick check.</summary>
+        Ready,
+
+        /// <summary>A database with nothing in it: a new file (or one emptied by something else).</summary>
+        Empty,
+
+        /// <summary>Ours, written by a newer game.</summary>
+        Newer,
+
+        /// <summary>Another program's database, or ours with its table or pages damaged.</summary>
+        Damaged,
+    }
+
+    /// <summary>Reads the header and checks the file, without writing anything.</summary>
+    /// <exception cref="SqliteException">The file is not a database at all, or cannot be read.</exception>
+    public static State Inspect(SqliteConnection connection, out int version)
+    {
+        version = (int)Scalar(connection, "PRAGMA user_version");
+        var applicationId = (int)Scalar(connection, "PRAGMA application_id");
+        var objects = Scalar(connection, "SELECT count(*) FROM sqlite_schema");
+        if (objects == 0 && version == 0 && applicationId == 0)
+        {
+            return State.Empty;
+        }
+
+        if (applicationId != ApplicationId)
+        {
+            return State.Damaged;
+        }
+
+        if (version > CurrentVersion)
+        {
+            return State.Newer;
+        }
+
+        if (version < 1 || Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'settings'") != 1)
+        {
+            return State.Damaged;
+        }
+
+        using var check = connection.CreateCommand();
+        check.CommandText = "PRAGMA quick_check(1)";
+        return check.ExecuteScalar() as string == "ok" ? State.Ready : State.Damaged;
+    }
+
+    /// <summary>True for the errors SQLite gives for a file that is not a readable database.</summary>
+    public static bool IsDamage(SqliteException ex) => (ex.SqliteErrorCode & 0xFF) is
+        11 /* SQLITE_CORRUPT */ or 26 /* SQLITE_NOTADB */ or 24 /* SQLITE_FORMAT */;
+
+    public static long Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToInt64(command.ExecuteScalar() ?? 0L, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A connection string that never pools (so closing really releases the file) and never waits long.</summary>
+    public static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = mode,
+        Pooling = false,
+        DefaultTimeout = 2,
+    }.ToString();
+
+    /// <summary>
+    /// A read-only connection string for a file whose folder cannot be written. Without
+    /// <c>-wal</c>/<c>-shm</c> files beside it, SQLite is told the file is immutable, since it
+    /// could not create the shared-memory file a WAL database otherwise needs.
+    /// </summary>
+    public static string ReadOnlyConnectionString(string path)
+    {
+        var hasSidecars = File.Exists(path + "-wal") || File.Exists(path + "-shm");
+        if (hasSidecars)
+        {
+            return ConnectionString(path, SqliteOpenMode.ReadOnly);
+        }
+
+        var uri = "file:" + path.Replace("%", "%25", StringComparison.Ordinal)
+            .Replace("?", "%3F", StringComparison.Ordinal)
+            .Replace("#", "%23", StringComparison.Ordinal) + "?immutable=1";
+        return ConnectionString(uri, SqliteOpenMode.ReadOnly);
+    }
+}
