@@ -14,6 +14,9 @@ public readonly record struct ColorF(float r, float g, float b, float a)
     public static readonly ColorF yellow = new(1f, 0.92f, 0.016f, 1f);
     public static readonly ColorF gray = new(0.5f, 0.5f, 0.5f, 1f);
 
+    /// <summary>True when all four channels are finite numbers.</summary>
+    public bool IsFinite => float.IsFinite(r) && float.IsFinite(g) && float.IsFinite(b) && float.IsFinite(a);
+
     public ColorF(float r, float g, float b)
         : this(r, g, b, 1f)
     {

@@ -39,6 +39,46 @@ internal static class ProfileSchema
         Damaged,
     }
 
+    /// <summary>
+    /// Judges a file by its first 100 bytes, before SQLite touches it: SQLite rebuilds the
+    /// <c>-shm</c> file of any database it opens and deletes the <c>-wal</c> beside an empty
+    /// one, and files that are kept aside or refused must stay as they were.
+    /// </summary>
+    /// <returns>Empty, Damaged or Newer when the header decides; null when SQLite must look.</returns>
+    public static State? InspectHeader(string path, out int version)
+    {
+        version = 0;
+        // The 100-byte file header and the b-tree header of page 1 (the schema table) after it.
+        var header = new byte[108];
+        int read;
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+        {
+            read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+        }
+
+        if (read == 0)
+        {
+            return State.Empty;
+        }
+
+        if (read < header.Length || !header.AsSpan(0, 16).SequenceEqual("SQLite format 3\0"u8))
+        {
+            return State.Damaged;
+        }
+
+        version = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(60));
+        var applicationId = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(68));
+        if (applicationId != ApplicationId)
+        {
+            // Zero with version zero and an empty schema page is our own new file, killed
+            // before its table was committed (or with the table still in the WAL).
+            var schemaIsEmpty = header[100] == 0x0D && header[103] == 0 && header[104] == 0;
+            return applicationId == 0 && version == 0 && schemaIsEmpty ? null : State.Damaged;
+        }
+
+        return version > CurrentVersion ? State.Newer : null;
+    }
+
     /// <summary>Reads the header and checks the file, without writing anything.</summary>
     /// <exception cref="SqliteException">The file is not a database at all, or cannot be read.</exception>
     public static State Inspect(SqliteConnection connection, out int version)

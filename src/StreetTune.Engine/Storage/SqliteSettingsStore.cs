@@ -357,6 +357,20 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
         try
         {
+            if (existed)
+            {
+                switch (ProfileSchema.InspectHeader(ProfilePath, out var version))
+                {
+                    case ProfileSchema.State.Newer:
+                        throw NewerProfile(version);
+                    case ProfileSchema.State.Damaged:
+                        return Recover("it is not a StreetTune profile, or its header is damaged");
+                    case ProfileSchema.State.Empty when ProfileRecovery.AnyBackup(ProfilePath):
+                        // A profile that was used before (it has backups) is never empty: something emptied it.
+                        return Recover("the file is empty");
+                }
+            }
+
             if (OpenWritable() || !existed)
             {
                 return Report(ProfileOpenOutcome.Created);
@@ -401,12 +415,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         switch (state)
         {
             case ProfileSchema.State.Newer:
-                throw new ProfileVersionException(
-                    $"The profile {ProfilePath} was saved by a newer version of StreetTune (profile version {version}; this game reads up to {ProfileSchema.CurrentVersion}). It was left unchanged: update the game, or start it with --profile PATH to use another profile.")
-                {
-                    FoundVersion = version,
-                    SupportedVersion = ProfileSchema.CurrentVersion,
-                };
+                throw NewerProfile(version);
             case ProfileSchema.State.Damaged:
                 throw new DamagedProfileException("it is not a StreetTune profile, or its contents are damaged");
             case ProfileSchema.State.Empty when !afterRecovery && ProfileRecovery.AnyBackup(ProfilePath):
@@ -417,9 +426,10 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         // WAL: a commit appends to the journal and needs no rewrite of the database pages.
         // synchronous=NORMAL: a commit does not wait for fsync; the journal is synced at each
         // checkpoint. A killed game loses nothing (the data is in the operating system's cache),
-        // a power cut can lose the last commits but never corrupts the file. Measured here on
-        // one upsert: NORMAL ~20 µs median, FULL (an fsync per commit) 6 to 20 times that,
-        // which a game writing values during a drive cannot afford.
+        // a power cut can lose the last commits but never corrupts the file. Measured on this
+        // kind of machine (bench StoreWriteBenchmarks, one upsert per write): NORMAL 39 µs
+        // median, 81 µs p99; FULL (an fsync per commit) 293 µs median, 478 µs p99, about 7.5
+        // times more, which a game writing values during a drive cannot afford.
         Execute("PRAGMA journal_mode = WAL");
         Execute("PRAGMA synchronous = NORMAL");
 
@@ -559,11 +569,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
                 var state = ProfileSchema.Inspect(connection, out var version);
                 if (state == ProfileSchema.State.Newer)
                 {
-                    throw new ProfileVersionException($"The profile {ProfilePath} was saved by a newer version of StreetTune (profile version {version}; this game reads up to {ProfileSchema.CurrentVersion}). It was left unchanged.")
-                    {
-                        FoundVersion = version,
-                        SupportedVersion = ProfileSchema.CurrentVersion,
-                    };
+                    throw NewerProfile(version);
                 }
 
                 if (state == ProfileSchema.State.Ready)
@@ -585,6 +591,13 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
         return Report(ProfileOpenOutcome.ReadOnly, message: message);
     }
+
+    private ProfileVersionException NewerProfile(int version) => new(
+        $"The profile {ProfilePath} was saved by a newer version of StreetTune (profile version {version}; this game reads up to {ProfileSchema.CurrentVersion}). It was left unchanged: update the game, or start it with --profile PATH to use another profile.")
+    {
+        FoundVersion = version,
+        SupportedVersion = ProfileSchema.CurrentVersion,
+    };
 
     private StoreOpenReport Report(ProfileOpenOutcome outcome, string? keptAside = null, string? restored = null, string? message = null) => new()
     {

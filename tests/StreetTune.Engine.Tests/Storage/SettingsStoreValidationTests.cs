@@ -42,7 +42,7 @@ public sealed class SettingsStoreValidationTests : IDisposable
     };
 
     [Theory]
-    [MemberData(nameof(BadKeys))]
+    [MemberData(nameof(BadKeys), DisableDiscoveryEnumeration = true)]
     public void BadKey_IsRefused_AndNothingIsWritten(string kind, string key)
     {
         using var store = Open(kind);
@@ -70,7 +70,7 @@ public sealed class SettingsStoreValidationTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(BadStrings))]
+    [MemberData(nameof(BadStrings), DisableDiscoveryEnumeration = true)]
     public void OversizedOrBrokenString_IsRefused(string kind, string value)
     {
         using var store = Open(kind);

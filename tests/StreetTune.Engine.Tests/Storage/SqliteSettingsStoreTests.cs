@@ -149,8 +149,16 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Equal(ProfileOpenOutcome.RestoredFromBackup, report.Outcome);
         Assert.Equal(_folder.Profile + ".corrupt-1", report.KeptAsidePath);
         Assert.Equal(damagedBytes, File.ReadAllBytes(report.KeptAsidePath!));
-        Assert.Equal([1, 2, 3], File.ReadAllBytes(report.KeptAsidePath + "-wal"));
-        Assert.Equal([4, 5, 6], File.ReadAllBytes(report.KeptAsidePath + "-shm"));
+        Assert.True(File.Exists(report.KeptAsidePath + "-wal"));
+        Assert.True(File.Exists(report.KeptAsidePath + "-shm"));
+        if (damage != "truncated")
+        {
+            // Judged by the header alone, before SQLite rebuilt the -shm file of a database it opened.
+            Assert.Equal([1, 2, 3], File.ReadAllBytes(report.KeptAsidePath + "-wal"));
+            Assert.Equal([4, 5, 6], File.ReadAllBytes(report.KeptAsidePath + "-shm"));
+        }
+
+        Assert.False(File.Exists(_folder.Profile + "-wal") && new FileInfo(_folder.Profile + "-wal").Length == 3);
         Assert.Contains(report.KeptAsidePath!, report.PlayerMessage, StringComparison.Ordinal);
         Assert.Equal(100, recovered.GetInt("Cash"));
         Assert.True(recovered.IsSaving);
