@@ -12,6 +12,7 @@ internal static class GameSetup
         _ = store;
         _ = loggerFactory;
         world.Scenes.Register("Empty", 0, _ => { });
+        StreetTune.Engine.Raylib.Testing.RenderTestScene.Register(world);
         world.Scenes.LoadSceneNow(firstScene ?? "Empty");
     }
 }

@@ -13,6 +13,9 @@ public sealed record RaylibBackendOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>4x multisampling: smoother edges at about 60 % more frame time on a software renderer; for the high graphics level.</summary>
+    public bool Msaa { get; init; }
+
     /// <summary>A PNG file to save one frame to, or null.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using System.Globalization;
+using Microsoft.Extensions.Logging.Abstractions;
+using StreetTune.Engine.Core;
+using StreetTune.Engine.Hosting;
+using StreetTune.Engine.Raylib;
+
+namespace StreetTune.Bench;
+
+/// <summary>
+/// Frame times of the city scene in a real window (run under xvfb-run). A windowed frame loop
+/// does not fit BenchmarkDotNet's process model, so this is a separate mode of the bench
+/// program: <c>dotnet run -c Release --project bench/StreetTune.Bench -- render [frames] [width] [height]</c>.
+/// It warms up for 120 frames, then times each frame and prints the median and 95th percentile.
+/// </summary>
+public static class RenderBenchmarks
+{
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
+        var width = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1280;
+        var height = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 720;
+        const int warmUp = 120;
+
+        using var world = new GameWorld(1);
+        world.TargetFrameRate = 0;
+        world.Scenes.Register("RenderBench", 0, RenderBenchScene.Build);
+        world.Scenes.LoadSceneNow("RenderBench");
+        using var backend = new RaylibBackend(new RaylibBackendOptions { Width = width, Height = height, VSync = false }, NullLoggerFactory.Instance);
+        var host = new GameHost(world, backend);
+        backend.Attach(world);
+        var times = new double[frames];
+        var sw = new Stopwatch();
+        for (var i = 0; i < warmUp + frames; i++)
+        {
+            sw.Restart();
+            host.RunFrame();
+            sw.Stop();
+            if (i >= warmUp)
+            {
+                times[i - warmUp] = sw.Elapsed.TotalMilliseconds;
+            }
+        }
+
+        Array.Sort(times);
+        var median = times[times.Length / 2];
+        var p95 = times[(int)(times.Length * 0.95)];
+        var s = backend.Stats!;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"render {width}x{height}, {frames} frames: median {median:F2} ms ({1000 / median:F0} FPS), p95 {p95:F2} ms, max {times[^1]:F2} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"last frame: {s.drawCalls} draw calls, {s.triangles} triangles, {s.staticBatches} static batches, {s.culled} culled"));
+        return 0;
+    }
+}

@@ -1,0 +1,384 @@
+using System.Numerics;
+using Raylib_cs;
+using StreetTune.Engine.Mathematics;
+using StreetTune.Engine.Raylib.Rendering;
+using StreetTune.Engine.Raylib.Text;
+using StreetTune.Engine.Ui;
+using static Raylib_cs.Raylib;
+
+namespace StreetTune.Engine.Raylib;
+
+/// <summary>Draws the UI toolkit's primitives with raylib's 2D batch: rounded panels, outlines, soft shadows, text, images and clips.</summary>
+/// <remarks>
+/// The widget transform goes into rlgl's matrix, so primitives are emitted in the widget's own
+/// canvas pixels and raylib transforms them; text picks the rasterised size nearest the
+/// final pixel size. Shapes are built from a fixed scratch buffer: painting allocates nothing.
+/// </remarks>
+internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
+{
+    private const int CornerSteps = 6;
+    private const int Triangles = 4;
+
+    private readonly Vector2[] _outer = new Vector2[(CornerSteps + 1) * 4];
+    private readonly Vector2[] _inner = new Vector2[(CornerSteps + 1) * 4];
+    private readonly Vector2[] _pie = new Vector2[80];
+    private readonly Stack<UiRect> _clips = new();
+    private UiPaintFrame _frame;
+    private float _transformScale = 1f;
+    private bool _pushed;
+
+    /// <summary>Painted primitives in the last paint (for tests and the benchmark).</summary>
+    public int primitives { get; private set; }
+
+    public void Begin(in UiPaintFrame frame)
+    {
+        _frame = frame;
+        _clips.Clear();
+        primitives = 0;
+        Rlgl.DisableBackfaceCulling();
+        SetTransform(Matrix3x2.Identity);
+    }
+
+    public void End()
+    {
+        if (_pushed)
+        {
+            Rlgl.PopMatrix();
+            _pushed = false;
+        }
+
+        while (_clips.Count > 0)
+        {
+            PopClip();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void SetTransform(in Matrix3x2 localToCanvas)
+    {
+        if (_pushed)
+        {
+            Rlgl.PopMatrix();
+        }
+
+        var m = localToCanvas * Matrix3x2.CreateScale(_frame.scale) * Matrix3x2.CreateTranslation(_frame.offset);
+        _transformScale = MathF.Sqrt(MathF.Abs(localToCanvas.GetDeterminant()));
+        Rlgl.PushMatrix();
+        _pushed = true;
+
+        // raylib's layout: translation in the fourth column.
+        var m4 = new Matrix4x4(
+            m.M11, m.M21, 0f, m.M31,
+            m.M12, m.M22, 0f, m.M32,
+            0f, 0f, 1f, 0f,
+            0f, 0f, 0f, 1f);
+        Rlgl.MultMatrixf(m4);
+    }
+
+    public void FillRect(UiRect rect, float radius, ColorF color) => FillRectGradient(rect, radius, color, color);
+
+    public void FillRectGradient(UiRect rect, float radius, ColorF top, ColorF bottom)
+    {
+        if (rect.width <= 0 || rect.height <= 0 || (top.a <= 0 && bottom.a <= 0))
+        {
+            return;
+        }
+
+        primitives++;
+        var n = Path(rect, radius, _outer);
+        var c = rect.center;
+        var ct = ToColor(ColorF.Lerp(top, bottom, 0.5f));
+        BeginShapes();
+        for (var i = 0; i < n; i++)
+        {
+            var a = _outer[i];
+            var b = _outer[(i + 1) % n];
+            Vertex(c, ct);
+            Vertex(b, ToColor(ColorF.Lerp(top, bottom, (b.Y - rect.y) / rect.height)));
+            Vertex(a, ToColor(ColorF.Lerp(top, bottom, (a.Y - rect.y) / rect.height)));
+        }
+
+        EndShapes();
+    }
+
+    public void StrokeRect(UiRect rect, float radius, float width, ColorF color)
+    {
+        if (rect.width <= 0 || rect.height <= 0 || color.a <= 0 || width <= 0)
+        {
+            return;
+        }
+
+        primitives++;
+        var n = Path(rect, radius, _outer);
+        Path(rect.Inset(width), MathF.Max(0f, radius - width), _inner);
+        var col = ToColor(color);
+        Ring(n, col, col);
+    }
+
+    public void DrawShadow(UiRect rect, float radius, float softness, ColorF color)
+    {
+        if (color.a <= 0)
+        {
+            return;
+        }
+
+        primitives++;
+        FillRect(rect, radius, color);
+        var n = Path(rect.Inset(-softness), radius + softness, _outer);
+        Path(rect, radius, _inner);
+        Ring(n, ToColor(color.WithAlpha(0f)), ToColor(color));
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float width, ColorF color)
+    {
+        primitives++;
+        var c = ToColor(color);
+        DrawLineEx(from, to, width, c);
+        DrawCircleV(from, width * 0.5f, c);
+        DrawCircleV(to, width * 0.5f, c);
+    }
+
+    public void FillConvexPolygon(ReadOnlySpan<Vector2> points, ColorF color)
+    {
+        if (points.Length < 3)
+        {
+            return;
+        }
+
+        primitives++;
+        var c = ToColor(color);
+        BeginShapes();
+        for (var i = 1; i + 1 < points.Length; i++)
+        {
+            Vertex(points[0], c);
+            Vertex(points[i], c);
+            Vertex(points[i + 1], c);
+        }
+
+        EndShapes();
+    }
+
+    public void DrawImage(UiSprite? sprite, UiRect rect, ColorF tint, UiFillMethod fillMethod, float fillAmount)
+    {
+        if (sprite is null)
+        {
+            if (fillMethod == UiFillMethod.None || fillAmount >= 1f)
+            {
+                FillRect(rect, 0f, tint);
+                return;
+            }
+        }
+
+        fillAmount = Mathf.Clamp01(fillAmount);
+        if (fillMethod != UiFillMethod.None && fillAmount <= 0f)
+        {
+            return;
+        }
+
+        primitives++;
+        Texture2D tex;
+        var flip = false;
+        if (sprite is null)
+        {
+            tex = default;
+        }
+        else
+        {
+            var gpu = GpuTexture.Ensure(sprite.texture);
+            tex = gpu.texture;
+            flip = gpu.flippedY;
+        }
+
+        var src = sprite?.source ?? new UiRect(0, 0, 1, 1);
+        var col = ToColor(tint);
+        switch (fillMethod)
+        {
+            case UiFillMethod.Horizontal when fillAmount < 1f:
+                Quad(tex, flip, new UiRect(src.x, src.y, src.width * fillAmount, src.height), new UiRect(rect.x, rect.y, rect.width * fillAmount, rect.height), col);
+                break;
+            case UiFillMethod.Vertical when fillAmount < 1f:
+                var hidden = 1f - fillAmount;
+                Quad(tex, flip, new UiRect(src.x, src.y + (src.height * hidden), src.width, src.height * fillAmount), new UiRect(rect.x, rect.y + (rect.height * hidden), rect.width, rect.height * fillAmount), col);
+                break;
+            case UiFillMethod.Radial360 when fillAmount < 1f:
+                Pie(tex, flip, src, rect, col, fillAmount);
+                break;
+            default:
+                Quad(tex, flip, src, rect, col);
+                break;
+        }
+    }
+
+    public void DrawText(string text, UiRect rect, float size, ColorF color, UiTextAlign align)
+    {
+        if (string.IsNullOrEmpty(text) || color.a <= 0 || size <= 0)
+        {
+            return;
+        }
+
+        primitives++;
+        var pixel = size * _frame.scale * _transformScale;
+        var m = fonts.Measure(text, size, pixel);
+        var x = align switch
+        {
+            UiTextAlign.Top or UiTextAlign.Center or UiTextAlign.Bottom => rect.x + ((rect.width - m.X) * 0.5f),
+            UiTextAlign.TopRight or UiTextAlign.Right or UiTextAlign.BottomRight => rect.xMax - m.X,
+            _ => rect.x,
+        };
+        var y = align switch
+        {
+            UiTextAlign.Left or UiTextAlign.Center or UiTextAlign.Right => rect.y + ((rect.height - size) * 0.5f),
+            UiTextAlign.BottomLeft or UiTextAlign.Bottom or UiTextAlign.BottomRight => rect.yMax - size,
+            _ => rect.y,
+        };
+        fonts.Draw(text, new Vector2(x, y), size, pixel, ToColor(color));
+    }
+
+    public Vector2 MeasureText(string text, float size) =>
+        string.IsNullOrEmpty(text) ? new Vector2(0f, size) : fonts.Measure(text, size, size * _frame.scale);
+
+    public void PushClip(UiRect canvasRect)
+    {
+        var r = _clips.Count > 0 ? _clips.Peek().Intersect(canvasRect) : canvasRect;
+        _clips.Push(r);
+        ApplyClip(r);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0)
+        {
+            return;
+        }
+
+        _clips.Pop();
+        if (_clips.Count > 0)
+        {
+            ApplyClip(_clips.Peek());
+        }
+        else
+        {
+            EndScissorMode();
+        }
+    }
+
+    private void ApplyClip(UiRect r)
+    {
+        var p = _frame.CanvasToWindow(r.position);
+        var s = r.size * _frame.scale;
+        BeginScissorMode((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y), (int)MathF.Ceiling(s.X), (int)MathF.Ceiling(s.Y));
+    }
+
+    private void Ring(int n, Color outer, Color inner)
+    {
+        BeginShapes();
+        for (var i = 0; i < n; i++)
+        {
+            var j = (i + 1) % n;
+            Vertex(_outer[i], outer);
+            Vertex(_outer[j], outer);
+            Vertex(_inner[j], inner);
+            Vertex(_outer[i], outer);
+            Vertex(_inner[j], inner);
+            Vertex(_inner[i], inner);
+        }
+
+        EndShapes();
+    }
+
+    private static void BeginShapes()
+    {
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(Triangles);
+        Rlgl.TexCoord2f(0.5f, 0.5f);
+    }
+
+    private static void EndShapes()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Quad(Texture2D tex, bool flip, UiRect src, UiRect dst, Color col)
+    {
+        if (tex.Id == 0)
+        {
+            DrawRectangleRec(new Rectangle(dst.x, dst.y, dst.width, dst.height), col);
+            return;
+        }
+
+        var s = flip ? new Rectangle(src.x, tex.Height - src.y, src.width, -src.height) : new Rectangle(src.x, src.y, src.width, src.height);
+        DrawTexturePro(tex, s, new Rectangle(dst.x, dst.y, dst.width, dst.height), Vector2.Zero, 0f, col);
+    }
+
+    /// <summary>A pie revealed clockwise from 12 o'clock: a fan of rays from the centre to the rectangle's edge.</summary>
+    private void Pie(Texture2D tex, bool flip, UiRect src, UiRect dst, Color col, float amount)
+    {
+        var steps = Math.Max(2, (int)MathF.Ceiling(amount * (_pie.Length - 1)));
+        for (var i = 0; i <= steps; i++)
+        {
+            var a = amount * MathF.Tau * i / steps;
+            var d = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+            var k = 1f / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
+            _pie[i] = new Vector2(0.5f + (d.X * k * 0.5f), 0.5f + (d.Y * k * 0.5f));
+        }
+
+        var tw = tex.Id == 0 ? 1f : tex.Width;
+        var th = tex.Id == 0 ? 1f : tex.Height;
+        Rlgl.SetTexture(tex.Id == 0 ? Rlgl.GetTextureIdDefault() : tex.Id);
+        Rlgl.Begin(Triangles);
+        for (var i = 0; i < steps; i++)
+        {
+            PieVertex(new Vector2(0.5f, 0.5f), src, dst, tw, th, flip, col);
+            PieVertex(_pie[i + 1], src, dst, tw, th, flip, col);
+            PieVertex(_pie[i], src, dst, tw, th, flip, col);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void PieVertex(Vector2 t, UiRect src, UiRect dst, float tw, float th, bool flip, Color col)
+    {
+        var u = (src.x + (t.X * src.width)) / tw;
+        var v = (src.y + (t.Y * src.height)) / th;
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        Rlgl.TexCoord2f(u, flip ? 1f - v : v);
+        Rlgl.Vertex2f(dst.x + (t.X * dst.width), dst.y + (t.Y * dst.height));
+    }
+
+    /// <summary>The outline of a rounded rectangle, clockwise on screen, into <paramref name="into"/>; returns the point count.</summary>
+    private static int Path(UiRect r, float radius, Vector2[] into)
+    {
+        radius = Math.Clamp(radius, 0f, MathF.Min(r.width, r.height) * 0.5f);
+        var n = 0;
+        Span<Vector2> centers =
+        [
+            new(r.xMax - radius, r.y + radius),
+            new(r.xMax - radius, r.yMax - radius),
+            new(r.x + radius, r.yMax - radius),
+            new(r.x + radius, r.y + radius),
+        ];
+        for (var c = 0; c < 4; c++)
+        {
+            var start = (-MathF.PI * 0.5f) + (c * MathF.PI * 0.5f);
+            for (var s = 0; s <= CornerSteps; s++)
+            {
+                var a = start + (MathF.PI * 0.5f * s / CornerSteps);
+                into[n++] = centers[c] + new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * radius);
+            }
+        }
+
+        return n;
+    }
+
+    private static void Vertex(Vector2 p, Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static Color ToColor(ColorF c) => MeshUploader.ToColor(c);
+}

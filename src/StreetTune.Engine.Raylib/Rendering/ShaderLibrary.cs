@@ -1,0 +1,167 @@
+using System.Numerics;
+using Raylib_cs;
+using StreetTune.Engine.Mathematics;
+using StreetTune.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using EngineMaterial = StreetTune.Engine.Rendering.Material;
+
+namespace StreetTune.Engine.Raylib.Rendering;
+
+/// <summary>The programs of every shader kind, the default textures, and the setting of frame and material uniforms.</summary>
+internal sealed class ShaderLibrary : IDisposable
+{
+    private readonly LitProgram[] _programs;
+
+    public ShaderLibrary()
+    {
+        var kinds = Enum.GetValues<ShaderKind>();
+        _programs = new LitProgram[kinds.Length];
+        foreach (var k in kinds)
+        {
+            _programs[(int)k] = new LitProgram(k switch
+            {
+                ShaderKind.CarPaint => ShaderSources.CarPaint,
+                ShaderKind.Unlit => ShaderSources.Unlit,
+                ShaderKind.Glass => ShaderSources.Glass,
+                ShaderKind.Emissive => ShaderSources.Emissive,
+                ShaderKind.Decal => ShaderSources.Decal,
+                ShaderKind.Flare => ShaderSources.Flare,
+                ShaderKind.Particle => ShaderSources.Particle,
+                ShaderKind.Sky => ShaderSources.Sky,
+                _ => ShaderSources.Standard,
+            });
+        }
+
+        var white = GenImageColor(2, 2, new Color(255, 255, 255, 255));
+        whiteTexture = LoadTextureFromImage(white);
+        UnloadImage(white);
+        var clear = GenImageColor(2, 2, new Color(0, 0, 0, 0));
+        clearTexture = LoadTextureFromImage(clear);
+        UnloadImage(clear);
+        blur = LoadShaderFromMemory(null, ShaderSources.Blur);
+        blurDirection = GetShaderLocation(blur, "direction");
+    }
+
+    public Texture2D whiteTexture { get; }
+
+    public Texture2D clearTexture { get; }
+
+    public Shader blur { get; }
+
+    public int blurDirection { get; }
+
+    public bool allValid => _programs.All(p => p.isValid);
+
+    public LitProgram this[ShaderKind kind] => _programs[(int)kind];
+
+    /// <summary>Sends the frame's camera, sun, sky, fog and lights to every program.</summary>
+    public void SetFrame(FrameLighting f)
+    {
+        foreach (var p in _programs)
+        {
+            var s = p.shader;
+            SetVec3(s, p.viewPos, f.viewPos);
+            SetVec3(s, p.sunDir, f.sunDir);
+            SetVec3(s, p.sunColor, f.sunColor);
+            SetVec3(s, p.ambient, f.ambient);
+            SetVec3(s, p.skyTop, f.skyTop);
+            SetVec3(s, p.skyHorizon, f.skyHorizon);
+            SetVec3(s, p.groundColor, f.groundColor);
+            SetVec3(s, p.fogColor, f.fogColor);
+            if (p.fogParams >= 0)
+            {
+                SetShaderValue(s, p.fogParams, f.fogParams, ShaderUniformDataType.Vec4);
+            }
+
+            if (p.lightPos >= 0)
+            {
+                SetShaderValueV(s, p.lightPos, f.lightPos, ShaderUniformDataType.Vec4, FrameLighting.MaxLights);
+                SetShaderValueV(s, p.lightDir, f.lightDir, ShaderUniformDataType.Vec4, FrameLighting.MaxLights);
+                SetShaderValueV(s, p.lightColor, f.lightColor, ShaderUniformDataType.Vec4, FrameLighting.MaxLights);
+            }
+
+            if (p.reflectionStrength >= 0)
+            {
+                SetShaderValue(s, p.reflectionStrength, f.reflection, ShaderUniformDataType.Float);
+            }
+        }
+    }
+
+    /// <summary>Gives the lit programs the sun's shadow map, or switches shadows off (null).</summary>
+    public unsafe void SetShadows(ShadowMap? map, float strength)
+    {
+        foreach (var p in _programs)
+        {
+            if (p.shadowParams < 0)
+            {
+                continue;
+            }
+
+            if (map is null)
+            {
+                SetShaderValue(p.shader, p.shadowParams, Vector4.Zero, ShaderUniformDataType.Vec4);
+                p.material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
+                continue;
+            }
+
+            SetShaderValueMatrix(p.shader, p.lightVP, map.lightViewProjection);
+            var bias = 0.0015f;
+            SetShaderValue(p.shader, p.shadowParams, new Vector4(1f, strength, 0.75f / map.size, bias), ShaderUniformDataType.Vec4);
+            p.material.Maps[(int)MaterialMapIndex.Normal].Texture = map.depthTexture;
+        }
+    }
+
+    /// <summary>Sets a material's values on its program and binds its textures; returns the program.</summary>
+    public unsafe LitProgram Bind(EngineMaterial m, ColorF tint)
+    {
+        var p = _programs[(int)m.shader];
+        var c = m.color * tint;
+        SetShaderValue(p.shader, p.matColor, new Vector4(c.r, c.g, c.b, c.a), ShaderUniformDataType.Vec4);
+        if (p.matParams >= 0)
+        {
+            var prm = new Vector4(
+                m.GetFloat("_Glossiness", 0.5f),
+                m.GetFloat("_Metallic"),
+                m.GetFloat("_ReflectionGlossiness", m.GetFloat("_Glossiness", 0.5f)),
+                m.GetFloat("_Intensity", 1f));
+            SetShaderValue(p.shader, p.matParams, prm, ShaderUniformDataType.Vec4);
+        }
+
+        var main = m.mainTexture;
+        p.material.Maps[(int)MaterialMapIndex.Albedo].Texture = main is null ? whiteTexture : GpuTexture.Ensure(main).texture;
+        if (p.useTexture >= 0)
+        {
+            SetShaderValue(p.shader, p.useTexture, main is null ? 0f : 1f, ShaderUniformDataType.Float);
+        }
+
+        if (p.overlayColor >= 0)
+        {
+            var overlay = m.GetTexture("_OverlayMainTex");
+            p.material.Maps[(int)MaterialMapIndex.Metalness].Texture = overlay is null ? clearTexture : GpuTexture.Ensure(overlay).texture;
+            var oc = overlay is null ? ColorF.clear : m.HasProperty("_OverlayColor") ? m.GetColor("_OverlayColor") : ColorF.white;
+            SetShaderValue(p.shader, p.overlayColor, new Vector4(oc.r, oc.g, oc.b, oc.a), ShaderUniformDataType.Vec4);
+        }
+
+        return p;
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in _programs)
+        {
+            p.Unload();
+        }
+
+        UnloadShader(blur);
+        UnloadTexture(whiteTexture);
+        UnloadTexture(clearTexture);
+    }
+
+    private static void SetVec3(Shader s, int loc, Vector3 v)
+    {
+        if (loc >= 0)
+        {
+            SetShaderValue(s, loc, v, ShaderUniformDataType.Vec3);
+        }
+    }
+}

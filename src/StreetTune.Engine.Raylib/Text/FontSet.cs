@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace StreetTune.Engine.Raylib.Text;
+
+/// <summary>The game's typeface rasterised at a few pixel sizes; text is drawn from the nearest size at or above the one asked for, so it stays crisp.</summary>
+/// <remarks>The typeface is DejaVu Sans Bold found through fontconfig, else raylib's own pixel font.</remarks>
+internal sealed class FontSet : IDisposable
+{
+    private static readonly int[] Sizes = [14, 20, 28, 40, 56, 80, 112, 160];
+
+    private readonly Font[] _fonts;
+    private readonly bool _custom;
+
+    public FontSet(ILogger log)
+    {
+        var path = FindFontFile();
+        var codepoints = Codepoints();
+        _fonts = new Font[Sizes.Length];
+        if (path is not null)
+        {
+            for (var i = 0; i < Sizes.Length; i++)
+            {
+                _fonts[i] = LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
+                SetTextureFilter(_fonts[i].Texture, TextureFilter.Bilinear);
+            }
+
+            _custom = _fonts[0].GlyphCount > 0;
+        }
+
+        if (!_custom)
+        {
+            log.LogWarning("No TrueType font found through fontconfig; using raylib's built-in font");
+            var f = GetFontDefault();
+            Array.Fill(_fonts, f);
+        }
+        else
+        {
+            log.LogInformation("Font {Path} at {Count} sizes", path, Sizes.Length);
+        }
+
+        fontPath = _custom ? path : null;
+    }
+
+    public string? fontPath { get; }
+
+    /// <summary>The font to draw text of <paramref name="pixelSize"/> window pixels.</summary>
+    public Font Pick(float pixelSize)
+    {
+        for (var i = 0; i < Sizes.Length; i++)
+        {
+            if (Sizes[i] >= pixelSize * 0.95f)
+            {
+                return _fonts[i];
+            }
+        }
+
+        return _fonts[^1];
+    }
+
+    /// <summary>The width and height of a line at <paramref name="size"/> pixels (the line height), measured with the font picked for <paramref name="pixelSize"/>.</summary>
+    public unsafe Vector2 Measure(string text, float size, float pixelSize)
+    {
+        var font = Pick(pixelSize);
+        var scale = size / font.BaseSize;
+        var w = 0f;
+        foreach (var ch in text)
+        {
+            var gi = GetGlyphIndex(font, ch);
+            var adv = font.Glyphs[gi].AdvanceX;
+            w += (adv != 0 ? adv : font.Recs[gi].Width) * scale;
+        }
+
+        return new Vector2(w, size);
+    }
+
+    /// <summary>Draws a line with its top-left corner at <paramref name="position"/>, in the current rlgl transform.</summary>
+    public unsafe void Draw(string text, Vector2 position, float size, float pixelSize, Color color)
+    {
+        var font = Pick(pixelSize);
+        var scale = size / font.BaseSize;
+        var x = position.X;
+        foreach (var ch in text)
+        {
+            var gi = GetGlyphIndex(font, ch);
+            if (ch != ' ')
+            {
+                DrawTextCodepoint(font, ch, new Vector2(x, position.Y), size, color);
+            }
+
+            var adv = font.Glyphs[gi].AdvanceX;
+            x += (adv != 0 ? adv : font.Recs[gi].Width) * scale;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_custom)
+        {
+            foreach (var f in _fonts)
+            {
+                UnloadFont(f);
+            }
+        }
+    }
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+
+        // The few signs beyond Latin-1 the game shows: ellipsis, dashes, quotes, euro.
+        list.AddRange([0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x20AC, 0x2022]);
+        return [.. list];
+    }
+
+    private static string? FindFontFile()
+    {
+        try
+        {
+            using var p = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", "DejaVu Sans:bold"])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            });
+            if (p is null)
+            {
+                return null;
+            }
+
+            var file = p.StandardOutput.ReadToEnd().Trim();
+            p.WaitForExit(3000);
+            return file.Length > 0 && File.Exists(file) && file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) ? file : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+}

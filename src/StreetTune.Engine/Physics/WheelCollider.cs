@@ -1,0 +1,309 @@
+using System.Numerics;
+using StreetTune.Engine.Core;
+using StreetTune.Engine.Mathematics;
+
+namespace StreetTune.Engine.Physics;
+
+/// <summary>A ray-cast wheel with suspension and tyre friction that drives, brakes and steers its parent rigid body.</summary>
+/// <remarks>
+/// The object's origin is the top of the suspension; the wheel centre moves from there down by up to
+/// <see cref="suspensionDistance"/> metres, along the object's down axis. Torques in N·m, angles in
+/// degrees, mass in kg, radius in metres. Each physics step the spring carries its share of the body
+/// (plus spring and damper about <see cref="JointSpring.targetPosition"/>); the tyre then holds the
+/// contact still up to the grip of its friction curves, spinning, locking or sliding beyond it.
+/// </remarks>
+public sealed class WheelCollider : Behaviour
+{
+    private const float MaxAngularVelocity = 400f;
+
+    private PhysicsWorld? _physics;
+    private Rigidbody? _rb;
+    private WheelHit _hit;
+    private bool _grounded;
+    private float _compression;
+    private float _suspensionLength;
+    private float _angularVelocity;
+    private float _spinDegrees;
+    private Vector3 _pendingImpulse;
+    private Vector3 _pendingPoint;
+    private Vector3 _pendingTyreImpulse;
+    private Vector3 _pendingTyrePoint;
+    private Rigidbody? _pendingGround;
+
+    public float radius = 0.35f;
+
+    /// <summary>Mass of the wheel in kg; sets how fast it spins up.</summary>
+    public float mass = 20f;
+
+    /// <summary>Suspension travel in metres.</summary>
+    public float suspensionDistance = 0.2f;
+
+    public JointSpring suspensionSpring = new(35000f, 4500f, 0.5f);
+
+    /// <summary>Height above the contact point, in metres, at which tyre forces push the body (lower rolls more).</summary>
+    public float forceAppPointDistance;
+
+    /// <summary>Tilt of the wheel's top outwards, in degrees (a look; grip is unchanged).</summary>
+    public float camber;
+
+    /// <summary>Rolling resistance of the bearing, in N·m per rad/s.</summary>
+    public float wheelDampingRate = 0.25f;
+
+    public WheelFrictionCurve forwardFriction = WheelFrictionCurve.DefaultForward;
+
+    public WheelFrictionCurve sidewaysFriction = WheelFrictionCurve.DefaultSideways;
+
+    /// <summary>Drive torque on the wheel in N·m; negative drives backwards.</summary>
+    public float motorTorque;
+
+    /// <summary>Brake torque in N·m (0 and up).</summary>
+    public float brakeTorque;
+
+    /// <summary>Steering angle about the wheel's up axis in degrees; positive turns towards +x.</summary>
+    public float steerAngle;
+
+    /// <summary>Layers the wheel can stand on (bit n for layer n).</summary>
+    public int layerMask = -1;
+
+    /// <summary>The wheel's speed in revolutions per minute, positive rolling forwards.</summary>
+    public float rpm => _angularVelocity * 60f / (2f * MathF.PI);
+
+    public bool isGrounded => _grounded;
+
+    /// <summary>The rigid body the wheel acts on.</summary>
+    public Rigidbody? attachedRigidbody => _rb;
+
+    /// <summary>The share of the body's mass this wheel's spring carries, in kg.</summary>
+    public float sprungMass => _rb is null ? 0f : _rb.mass / Math.Max(1, _rb.wheels.Count);
+
+    /// <summary>How far the spring is compressed, 0 (fully extended) to 1 (fully compressed).</summary>
+    public float compression => suspensionDistance > 0f ? _compression / suspensionDistance : 0f;
+
+    /// <summary>The contact of the last step; false while the wheel is in the air.</summary>
+    public bool GetGroundHit(out WheelHit hit)
+    {
+        hit = _hit;
+        return _grounded;
+    }
+
+    /// <summary>The wheel's centre and rotation for drawing it: suspension travel, steering, camber and spin.</summary>
+    public void GetWorldPose(out Vector3 position, out Quaternion rotation)
+    {
+        var t = transform;
+        var mount = t.rotation;
+        var up = Vector3.Transform(Vector3.UnitY, mount);
+        position = t.position - (up * _suspensionLength);
+
+        // Camber tilts the top outwards: about forward, one way on the left and the other on the right.
+        var side = t.localPosition.X >= 0f ? -1f : 1f;
+        var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steerAngle * Mathf.Deg2Rad);
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * camber * Mathf.Deg2Rad);
+        var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, _spinDegrees * Mathf.Deg2Rad);
+        rotation = Quaternion.Normalize(mount * steer * tilt * spin);
+    }
+
+    protected override void OnEnable()
+    {
+        _physics = PhysicsWorld.For(world);
+        _physics.Register(this);
+        _suspensionLength = suspensionDistance;
+    }
+
+    protected override void OnDisable()
+    {
+        _physics?.Unregister(this);
+        _rb?.wheels.Remove(this);
+        _rb = null;
+        _grounded = false;
+    }
+
+    /// <summary>One physics step of suspension, tyre and wheel spin; runs before Jitter2 steps.</summary>
+    internal void Simulate(float dt)
+    {
+        if (_rb is not { isRegistered: true })
+        {
+            Attach();
+        }
+
+        if (_rb?.body is not { } body || _physics is null)
+        {
+            _grounded = false;
+            return;
+        }
+
+        var t = transform;
+        var mountRotation = t.rotation;
+        var up = Vector3.Transform(Vector3.UnitY, mountRotation);
+        var origin = t.position;
+        var reach = suspensionDistance + radius;
+        if (!_physics.Raycast(origin, -up, reach, body, layerMask, false, out var ray))
+        {
+            Airborne(dt);
+            return;
+        }
+
+        var wasGrounded = _grounded;
+        _grounded = true;
+        _rb.groundedWheelsThisStep++;
+        var length = Math.Clamp(ray.distance - radius, 0f, suspensionDistance);
+        var compressionNow = suspensionDistance - length;
+        var compressionSpeed = wasGrounded ? (compressionNow - _compression) / dt : 0f;
+        _compression = compressionNow;
+        _suspensionLength = length;
+
+        // The spring carries its share of the weight at its rest position, stiffer or softer around it.
+        var gravity = _physics.gravityStrength;
+        var load = (sprungMass * gravity) +
+                   (suspensionSpring.spring * (compressionNow - (suspensionSpring.targetPosition * suspensionDistance))) +
+                   (suspensionSpring.damper * compressionSpeed);
+        load = float.IsFinite(load) ? Math.Max(0f, load) : 0f;
+
+        var share = _rb.mass / Math.Max(1, _rb.groundedWheelsLastStep);
+        var point = ray.point;
+        var support = up * (load * dt);
+
+        // Bottoming out: the body sits lower than the wheel allows, so the bump stop holds it.
+        if (ray.distance < radius)
+        {
+            var closing = Vector3.Dot(_rb.GetPointVelocity(point), up);
+            var depth = radius - ray.distance;
+            var stop = (Math.Max(0f, -closing) * share) + (depth * 0.2f / dt * share);
+            support += up * stop;
+            load += stop / dt;
+        }
+
+        var normal = ray.normal.LengthSquared() > 0.5f ? ray.normal : up;
+        var steer = Quaternion.CreateFromAxisAngle(up, steerAngle * Mathf.Deg2Rad);
+        var heading = Vector3.Transform(Vector3.Transform(Vector3.UnitZ, mountRotation), steer);
+        var forward = heading - (normal * Vector3.Dot(heading, normal));
+        forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.Normalize(Vector3.Cross(Vector3.Cross(normal, heading), normal));
+        var sideways = Vector3.Cross(normal, forward);
+
+        var groundBody = ray.rigidbody;
+        var velocity = _rb.GetPointVelocity(point) - (groundBody?.GetPointVelocity(point) ?? Vector3.Zero);
+        var vLong = Vector3.Dot(velocity, forward);
+        var vLat = Vector3.Dot(velocity, sideways);
+
+        // Wheel spin from the drive and brake torques before the tyre pushes back.
+        var r = Math.Max(radius, 0.01f);
+        var inertia = Math.Max(0.5f * mass * r * r, 0.01f);
+        var omega = SpinUp(_angularVelocity, dt, inertia);
+
+        // The impulse that would make the tyre roll without slipping, and the one that stops sliding sideways.
+        var rollMass = 1f / ((1f / share) + (r * r / inertia));
+        var longImpulse = ((omega * r) - vLong) * rollMass;
+        var latImpulse = -vLat * share;
+        var longLimit = load * forwardFriction.stiffness * forwardFriction.Limit(_hit.forwardSlip) * dt;
+        var latLimit = load * sidewaysFriction.stiffness * sidewaysFriction.Limit(_hit.sidewaysSlip) * dt;
+
+        // Past the grip limit the tyre slides: friction then acts against the sliding velocity,
+        // shared between the two directions by how fast the tyre slides in each.
+        var ratio = Square(Ratio(longImpulse, longLimit)) + Square(Ratio(latImpulse, latLimit));
+        if (ratio > 1f)
+        {
+            var slideLong = (omega * r) - vLong;
+            var slideLength = MathF.Sqrt((slideLong * slideLong) + (vLat * vLat));
+            if (slideLength > 1e-4f)
+            {
+                var maxLong = longLimit * MathF.Abs(slideLong) / slideLength;
+                var maxLat = latLimit * MathF.Abs(vLat) / slideLength;
+                longImpulse = Math.Clamp(longImpulse, -maxLong, maxLong);
+                latImpulse = Math.Clamp(latImpulse, -maxLat, maxLat);
+            }
+            else
+            {
+                var scale = 1f / MathF.Sqrt(ratio);
+                longImpulse *= scale;
+                latImpulse *= scale;
+            }
+        }
+
+        omega -= longImpulse * r / inertia;
+        _angularVelocity = Sanitize(omega);
+        _spinDegrees = Mathf.Repeat(_spinDegrees + (_angularVelocity * dt * Mathf.Rad2Deg), 360f);
+
+        _pendingImpulse = support;
+        _pendingPoint = point;
+        _pendingTyreImpulse = (forward * longImpulse) + (sideways * latImpulse);
+        _pendingTyrePoint = point + (up * forceAppPointDistance);
+        _pendingGround = groundBody is { isKinematic: false } ? groundBody : null;
+
+        // Slips after the tyre acted: zero while it grips, the remaining slide when it does not.
+        var vLongAfter = vLong + (longImpulse / share);
+        var vLatAfter = vLat + (latImpulse / share);
+        var rolling = Math.Max(MathF.Abs(vLongAfter), 1f);
+        _hit = new WheelHit
+        {
+            point = point,
+            normal = normal,
+            forwardDir = forward,
+            sidewaysDir = sideways,
+            force = load,
+            forwardSlip = Sanitize(((_angularVelocity * r) - vLongAfter) / rolling),
+            sidewaysSlip = Sanitize(vLatAfter / rolling),
+            collider = ray.collider,
+        };
+    }
+
+    /// <summary>Pushes the body (and a movable ground) with what the last <see cref="Simulate"/> worked out.</summary>
+    internal void ApplyForces()
+    {
+        if (_rb is null || (_pendingImpulse == Vector3.Zero && _pendingTyreImpulse == Vector3.Zero))
+        {
+            return;
+        }
+
+        _rb.ApplyImpulseAt(_pendingImpulse, _pendingPoint);
+        _rb.ApplyImpulseAt(_pendingTyreImpulse, _pendingTyrePoint);
+        _pendingGround?.ApplyImpulseAt(-_pendingImpulse - _pendingTyreImpulse, _pendingPoint);
+        _pendingImpulse = Vector3.Zero;
+        _pendingTyreImpulse = Vector3.Zero;
+        _pendingGround = null;
+    }
+
+    private void Attach()
+    {
+        _rb = GetComponentInParent<Rigidbody>();
+        if (_rb is { isRegistered: true } rb)
+        {
+            if (!rb.wheels.Contains(this))
+            {
+                rb.wheels.Add(this);
+            }
+
+            // A car parked on its wheels must keep feeling them, so its body never sleeps.
+            rb.body!.DeactivationTime = TimeSpan.MaxValue;
+        }
+        else
+        {
+            _rb = null;
+        }
+    }
+
+    private void Airborne(float dt)
+    {
+        _grounded = false;
+        _compression = 0f;
+        _suspensionLength = suspensionDistance;
+        _hit = default;
+        var r = Math.Max(radius, 0.01f);
+        var inertia = Math.Max(0.5f * mass * r * r, 0.01f);
+        _angularVelocity = Sanitize(SpinUp(_angularVelocity, dt, inertia));
+        _spinDegrees = Mathf.Repeat(_spinDegrees + (_angularVelocity * dt * Mathf.Rad2Deg), 360f);
+    }
+
+    private float SpinUp(float omega, float dt, float inertia)
+    {
+        omega += motorTorque / inertia * dt;
+        omega -= omega * Math.Min(1f, wheelDampingRate / inertia * dt);
+        var brake = Math.Max(0f, brakeTorque) / inertia * dt;
+        omega = MathF.Abs(omega) <= brake ? 0f : omega - (MathF.Sign(omega) * brake);
+        return Math.Clamp(omega, -MaxAngularVelocity, MaxAngularVelocity);
+    }
+
+    private static float Square(float x) => x * x;
+
+    private static float Ratio(float impulse, float limit) => limit > 0f ? impulse / limit : (impulse != 0f ? 1e6f : 0f);
+
+    private static float Sanitize(float x) => float.IsFinite(x) ? x : 0f;
+}

@@ -1,0 +1,65 @@
+using StreetTune.Engine.Core;
+using StreetTune.Engine.Mathematics;
+
+namespace StreetTune.Engine.Rendering;
+
+/// <summary>The look of a world's environment: ambient light, fog, sky colours, the sun and the freeze-frame request.</summary>
+/// <remarks>One per world (<see cref="For"/>); scenes set it when they are built and the time-of-day sky updates it.</remarks>
+public sealed class RenderSettings
+{
+    public ColorF ambientLight { get; set; } = new(0.42f, 0.45f, 0.52f);
+
+    public bool fog { get; set; } = true;
+
+    public FogMode fogMode { get; set; } = FogMode.Linear;
+
+    public ColorF fogColor { get; set; } = new(0.62f, 0.72f, 0.84f);
+
+    public float fogDensity { get; set; } = 0.01f;
+
+    public float fogStartDistance { get; set; } = 60f;
+
+    public float fogEndDistance { get; set; } = 380f;
+
+    /// <summary>The sky straight up.</summary>
+    public ColorF skyTopColor { get; set; } = new(0.23f, 0.45f, 0.78f);
+
+    /// <summary>The sky at the horizon (fog is usually close to it).</summary>
+    public ColorF skyHorizonColor { get; set; } = new(0.66f, 0.78f, 0.9f);
+
+    /// <summary>What reflections show below the horizon.</summary>
+    public ColorF groundColor { get; set; } = new(0.25f, 0.24f, 0.23f);
+
+    /// <summary>The sun; when null the brightest enabled directional light is used.</summary>
+    public Light? sun { get; set; }
+
+    /// <summary>Strength of sky reflections on paint and glass.</summary>
+    public float reflectionIntensity { get; set; } = 1f;
+
+    /// <summary>0 low, 1 medium, 2 high: high draws sun shadows for lights that ask for them.</summary>
+    public int graphicsLevel { get; set; } = 1;
+
+    public bool shadowsAllowed => graphicsLevel >= 2;
+
+    /// <summary>
+    /// While true the screen keeps the last drawn 3D frame, blurred by <see cref="freezeFrameBlur"/>,
+    /// behind the UI, and the 3D scene is not drawn (the backdrop under menus).
+    /// </summary>
+    public bool freezeFrame { get; set; }
+
+    /// <summary>Blur radius of the freeze frame in pixels at 720 lines.</summary>
+    public float freezeFrameBlur { get; set; } = 6f;
+
+    /// <summary>The settings of a world, made on first use.</summary>
+    public static RenderSettings For(GameWorld world)
+    {
+        var s = world.GetService<RenderSettings>();
+        if (s is null)
+        {
+            s = new RenderSettings();
+            world.SetService(s);
+        }
+
+        return s;
+    }
+}

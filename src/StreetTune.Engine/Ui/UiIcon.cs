@@ -1,0 +1,36 @@
+namespace StreetTune.Engine.Ui;
+
+/// <summary>The vector icons the game draws in code, all in one stroke style.</summary>
+public enum UiIcon
+{
+    None,
+    Cash,
+    Diamond,
+    Wrench,
+    SprayCan,
+    Wheel,
+    Gauge,
+    Camera,
+    Pause,
+    Play,
+    GearLever,
+    Lock,
+    ArrowLeft,
+    ArrowRight,
+    ArrowUp,
+    ArrowDown,
+    Back,
+    Settings,
+    Check,
+    Close,
+    Star,
+    Car,
+    Cart,
+    Sound,
+    Music,
+    Reset,
+    Flame,
+    Home,
+    Trophy,
+    Map,
+}

@@ -1,0 +1,112 @@
+// Brakes and driving aids: foot brake and handbrake, ABS, ESP, traction control settings and the
+// steer helper that keeps the car's path following its nose.
+using System.Numerics;
+using StreetTune.Engine.Physics;
+
+namespace StreetTune.Engine.Vehicles;
+
+public sealed partial class VehicleController
+{
+    /// <summary>Foot-brake torque per wheel at full pedal, in N·m.</summary>
+    public float brakeTorque = 3000f;
+
+    /// <summary>Handbrake torque on each rear wheel at full lever, in N·m; enough to lock them.</summary>
+    public float handbrakeTorque = 8000f;
+
+    /// <summary>Anti-lock brakes: a wheel that starts to lock is released for a step.</summary>
+    public bool ABS = true;
+
+    /// <summary>Stability control: brakes the outer front wheel and eases the throttle when the rear slides.</summary>
+    public bool ESP;
+
+    /// <summary>Traction control: cuts the drive of a wheel that spins.</summary>
+    public bool TCS;
+
+    /// <summary>Forward slip below −this counts as locking.</summary>
+    public float ABSThreshold = 0.35f;
+
+    /// <summary>Rear sideways slip above this counts as sliding.</summary>
+    public float ESPThreshold = 0.3f;
+
+    /// <summary>Forward slip above this counts as spinning.</summary>
+    public float TCSThreshold = 0.5f;
+
+    /// <summary>Turns the car's path towards its heading while it grips.</summary>
+    public bool steeringHelper = true;
+
+    /// <summary>Share of the angle between path and heading closed per second.</summary>
+    public float steerHelperStrength = 0.5f;
+
+    /// <summary>True in a step in which ABS released a wheel.</summary>
+    public bool absAct { get; private set; }
+
+    /// <summary>True in a step in which ESP braked a wheel.</summary>
+    public bool espAct { get; private set; }
+
+    /// <summary>True in a step in which traction control cut a wheel's drive.</summary>
+    public bool tcsAct { get; private set; }
+
+    private void ApplyBrakes(float braking, float handbrake)
+    {
+        absAct = false;
+        for (var i = 0; i < 4; i++)
+        {
+            var torque = braking * brakeTorque;
+            if (ABS && torque > 0f && _grounded[i] && _hits[i].forwardSlip < -ABSThreshold && speed > 5f)
+            {
+                torque = 0f;
+                absAct = true;
+            }
+
+            if (i >= 2)
+            {
+                torque += handbrake * handbrakeTorque;
+            }
+
+            wheelColliders[i].brakeTorque = torque;
+        }
+    }
+
+    private void ApplyAids(Rigidbody rb, float dt, float handbrake)
+    {
+        espAct = false;
+        var rearSlip = (RearSlip(2) + RearSlip(3)) * 0.5f;
+        if (ESP && handbrake < 0.1f && MathF.Abs(rearSlip) > ESPThreshold && speed > 10f)
+        {
+            // The rear sliding to one side turns the nose the other way: brake the front wheel outside the turn.
+            var outer = rearSlip > 0f ? 1 : 0;
+            wheelColliders[outer].brakeTorque += brakeTorque * 0.5f;
+            for (var i = 0; i < 4; i++)
+            {
+                wheelColliders[i].motorTorque *= 0.5f;
+            }
+
+            espAct = true;
+        }
+
+        if (!steeringHelper || groundedWheelCount < 4 || drifting || direction < 0 || speed < 5f)
+        {
+            return;
+        }
+
+        var v = rb.velocity;
+        var up = transform.up;
+        var vertical = up * Vector3.Dot(v, up);
+        var planar = v - vertical;
+        var forward = transform.forward;
+        forward = Vector3.Normalize(forward - (up * Vector3.Dot(forward, up)));
+        var length = planar.Length();
+        if (length < 0.1f)
+        {
+            return;
+        }
+
+        var turned = Vector3.Lerp(planar / length, forward, Clamp01(steerHelperStrength * dt));
+        if (turned.LengthSquared() > 1e-6f)
+        {
+            rb.velocity = (Vector3.Normalize(turned) * length) + vertical;
+        }
+    }
+
+    private float RearSlip(int wheel) => _grounded[wheel] ? _hits[wheel].sidewaysSlip : 0f;
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using StreetTune.Engine.Core;
+using StreetTune.Engine.Physics;
+
+namespace StreetTune.Engine.Tests.Physics;
+
+public sealed class RigidbodyTests : IDisposable
+{
+    private readonly GameWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private void Floor() => Simulation.StaticBox(_world, new Vector3(0f, -0.5f, 0f), new Vector3(50f, 1f, 50f), name: "Floor");
+
+    [Fact]
+    public void Box_FallsAndComesToRestOnTheFloor_WithOneContactEnterThenStays()
+    {
+        Floor();
+        var box = Simulation.DynamicBox(_world, new Vector3(0f, 3f, 0f), Vector3.One);
+        var log = box.gameObject.AddComponent<TriggerLog>();
+
+        Simulation.RunFor(_world, 3f);
+
+        Assert.InRange(box.transform.position.Y, 0.45f, 0.55f);
+        Assert.Equal(1, log.collisionEnters);
+        Assert.True(log.collisionStays > 50);
+        Assert.Equal("Floor", log.lastCollision.collider.name);
+        Assert.True(log.lastCollision.normal.Y > 0.9f, "the normal points from the floor towards the box");
+    }
+
+    [Fact]
+    public void WithoutGravity_ABodyFloats_AndTimeScaleZeroFreezesIt()
+    {
+        var box = Simulation.DynamicBox(_world, new Vector3(0f, 3f, 0f), Vector3.One);
+        box.useGravity = false;
+        Simulation.RunFor(_world, 1f);
+        Assert.Equal(3f, box.transform.position.Y, 3);
+
+        box.useGravity = true;
+        _world.Time.timeScale = 0f;
+        Simulation.RunFor(_world, 1f);
+        Assert.Equal(3f, box.transform.position.Y, 3);
+    }
+
+    [Fact]
+    public void Explosion_PushesAwayFromItsCentre_AndNotBeyondItsRadius()
+    {
+        var near = Simulation.DynamicBox(_world, new Vector3(3f, 0f, 0f), Vector3.One);
+        var far = Simulation.DynamicBox(_world, new Vector3(0f, 0f, 30f), Vector3.One);
+        near.useGravity = far.useGravity = false;
+
+        near.AddExplosionForce(100000f, Vector3.Zero, 10f);
+        far.AddExplosionForce(100000f, Vector3.Zero, 10f);
+        Simulation.RunFor(_world, 0.02f);
+
+        // 100 kN × (1 − 3/10) over one 20 ms step on 100 kg: 14 m/s along +x.
+        Assert.InRange(near.velocity.X, 13f, 15f);
+        Assert.InRange(MathF.Abs(near.velocity.Y) + MathF.Abs(near.velocity.Z), 0f, 0.1f);
+        Assert.Equal(Vector3.Zero, far.velocity);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Force, 0.2f)]
+    [InlineData(ForceMode.Impulse, 10f)]
+    [InlineData(ForceMode.VelocityChange, 1000f)]
+    public void Forces_InWorldAndLocalAxes_ChangeVelocityByMode(ForceMode mode, float expectedSpeed)
+    {
+        var box = Simulation.DynamicBox(_world, Vector3.Zero, Vector3.One);
+        box.useGravity = false;
+        box.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+
+        // Relative +z of a body turned 90° is world +x.
+        box.AddRelativeForce(new Vector3(0f, 0f, 1000f), mode);
+        Simulation.RunFor(_world, 0.02f);
+
+        Assert.Equal(expectedSpeed, box.velocity.X, 2);
+        Assert.Equal(0f, box.velocity.Z, 2);
+    }
+
+    [Fact]
+    public void FrozenXAndZ_KeepTheBodyInPlace_WhilePushedSideways()
+    {
+        Floor();
+        var box = Simulation.DynamicBox(_world, new Vector3(0f, 0.5f, 0f), Vector3.One);
+        box.constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
+
+        Simulation.RunFor(_world, 1f, _ => box.AddForce(new Vector3(5000f, 0f, 5000f)));
+
+        Assert.Equal(0f, box.transform.position.X, 2);
+        Assert.Equal(0f, box.transform.position.Z, 2);
+    }
+
+    [Fact]
+    public void IgnoredLayerPair_LetsABodyFallThrough()
+    {
+        Floor();
+        var box = Simulation.DynamicBox(_world, new Vector3(0f, 2f, 0f), Vector3.One);
+        box.gameObject.layer = 5;
+
+        PhysicsWorld.For(_world).IgnoreLayerCollision(0, 5);
+        Simulation.RunFor(_world, 1.5f);
+
+        Assert.True(box.transform.position.Y < -2f);
+    }
+
+    [Fact]
+    public void Raycast_FindsTheNearestHit_AndHonoursTheLayerMask()
+    {
+        Floor();
+        var box = Simulation.StaticBox(_world, new Vector3(0f, 2f, 0f), Vector3.One, name: "Crate");
+        box.gameObject.layer = 3;
+        Simulation.RunFor(_world, 0.02f);
+        var physics = PhysicsWorld.For(_world);
+
+        Assert.True(physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal("Crate", hit.collider!.name);
+        Assert.Equal(7.5f, hit.distance, 2);
+
+        Assert.True(physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out hit, layerMask: ~(1 << 3)));
+        Assert.Equal("Floor", hit.collider!.name);
+        Assert.False(physics.Raycast(new Vector3(0f, 10f, 0f), Vector3.UnitY, out _));
+    }
+
+    [Fact]
+    public void GameMovingATransform_TeleportsItsBody()
+    {
+        var box = Simulation.DynamicBox(_world, Vector3.Zero, Vector3.One);
+        box.useGravity = false;
+        Simulation.RunFor(_world, 0.1f);
+
+        box.transform.position = new Vector3(5f, 6f, 7f);
+        Simulation.RunFor(_world, 0.1f);
+
+        Assert.Equal(new Vector3(5f, 6f, 7f), box.position);
+    }
+}

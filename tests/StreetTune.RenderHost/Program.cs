@@ -1,0 +1,40 @@
+using System.Globalization;
+using Microsoft.Extensions.Logging;
+using StreetTune.Engine.Core;
+using StreetTune.Engine.Hosting;
+using StreetTune.Engine.Raylib;
+using StreetTune.Engine.Raylib.Testing;
+
+// One window per process: raylib keeps its window state in globals.
+// Usage: StreetTune.RenderHost --scene NAME --screenshot FILE [--frames N] [--width W] [--height H]
+string? scene = RenderTestScene.SceneName;
+string? shot = null;
+var frames = 12;
+var width = 1280;
+var height = 720;
+for (var i = 0; i + 1 < args.Length; i += 2)
+{
+    var v = args[i + 1];
+    switch (args[i])
+    {
+        case "--scene": scene = v; break;
+        case "--screenshot": shot = v; break;
+        case "--frames": frames = int.Parse(v, CultureInfo.InvariantCulture); break;
+        case "--width": width = int.Parse(v, CultureInfo.InvariantCulture); break;
+        case "--height": height = int.Parse(v, CultureInfo.InvariantCulture); break;
+        default:
+            Console.Error.WriteLine($"Unknown option {args[i]}");
+            return 2;
+    }
+}
+
+using var loggerFactory = LoggerFactory.Create(b => b.AddSimpleConsole(o => o.SingleLine = true).SetMinimumLevel(LogLevel.Information));
+using var world = new GameWorld(1, loggerFactory);
+RenderTestScene.Register(world);
+world.Scenes.LoadSceneNow(scene);
+using var backend = new RaylibBackend(
+    new RaylibBackendOptions { Width = width, Height = height, VSync = false, ScreenshotPath = shot, ScreenshotFrame = frames },
+    loggerFactory);
+world.TargetFrameRate = 0;
+new GameHost(world, backend).Run(frames);
+return 0;

@@ -1,0 +1,148 @@
+using System.Numerics;
+using StreetTune.Content.City;
+using StreetTune.Engine.Core;
+using StreetTune.Engine.Physics;
+using StreetTune.Engine.Rendering;
+
+namespace StreetTune.Tests.Content.City;
+
+public sealed class CityMapBuilderTests
+{
+    [Fact]
+    public void Build_GivesEveryAnchorTheDrivingSceneLooksUp()
+    {
+        using var city = new CityWorld();
+        var map = city.Map;
+        var world = city.World;
+
+        Assert.Same(map.carStartPositionMain.gameObject, world.Find("carStartPositionMain"));
+        Assert.NotNull(world.Find("EventsParent"));
+        Assert.Equal("city", map.gameObject.name);
+        foreach (var area in new[] { map.cityParent, map.cityDetailsParent, map.portParent, map.airportParent, map.portCityConnection, map.cityAirportConnection, map.cityOffroadConnection, map.airportOffroadConnection })
+        {
+            Assert.True(area.activeInHierarchy, area.name);
+            Assert.NotEmpty(area.GetComponentsInChildren<MeshRenderer>());
+        }
+
+        Assert.Null(map.offroadParent);
+        Assert.NotNull(world.Resources.Load<GameObject>("Misc/OffroadParent"));
+        Assert.NotNull(world.Resources.Load<GameObject>("CashParents/0"));
+        Assert.NotNull(world.Resources.Load<Texture>("Misc/MainBuildingAtlasDay"));
+        Assert.NotNull(world.Resources.Load<Texture>("Misc/MainBuildingAtlasNight"));
+        Assert.NotEmpty(world.FindGameObjectsWithTag("no"));
+
+        Assert.Equal(["CarShop", "TuningShop"], map.shopTriggers.Select(s => s.name).Order());
+        Assert.All(map.shopTriggers, s => Assert.Equal("ShopTrigger", s.tag));
+        Assert.NotEmpty(map.detailAreas);
+        Assert.All(map.detailAreas, d =>
+        {
+            Assert.Equal("detailArea", d.tag);
+            Assert.True(d.GetComponent<BoxCollider>()!.isTrigger);
+            Assert.NotEmpty(d.transform.GetChild(0).gameObject.GetComponentsInChildren<MeshRenderer>());
+        });
+        Assert.All(map.restartZones, z =>
+        {
+            Assert.Equal("restartZone", z.volume.tag);
+            Assert.NotEmpty(z.restartPositions);
+        });
+        Assert.Contains(map.lockedMapSigns, s => s.mapName == "COUNTRYSIDE" && s.volume.tag == "lockedMap");
+    }
+
+    [Fact]
+    public void Start_IsInALaneFacingAlongIt_OnGround()
+    {
+        using var city = new CityWorld();
+        var start = city.Map.carStartPositionMain;
+
+        Assert.True(city.Physics.Raycast(start.position + new Vector3(0, 2, 0), -Vector3.UnitY, out var hit, 10f));
+        Assert.InRange(hit.point.Y, -0.05f, 0.05f);
+        var lane = city.Map.roadNetwork.NearestLane(start.position, out var along, out var off);
+        Assert.NotNull(lane);
+        Assert.True(off < 1f, $"start is {off:0.00} m off the nearest lane");
+        lane.PointAt(along, out var laneDirection);
+        Assert.True(Vector3.Dot(laneDirection, start.forward) > 0.99f, "the car starts facing along its lane");
+    }
+
+    [Fact]
+    public void CarSizedBoxes_DroppedOnFiftyRoadPoints_ComeToRestOnTheSurface()
+    {
+        using var city = new CityWorld();
+        var lanes = city.Map.roadNetwork.lanes;
+        var random = new GameRandom(99);
+        var boxes = new List<(Rigidbody Body, Vector3 From)>();
+        for (var i = 0; i < 50; i++)
+        {
+            var lane = lanes[random.Range(0, lanes.Count)];
+            var p = lane.PointAt(random.Range(0.2f, 0.8f) * lane.length, out var dir);
+            var go = new GameObject(city.World, "Car" + i);
+            go.transform.position = p + new Vector3(0, 3f, 0);
+            go.transform.rotation = Engine.Mathematics.Rotation.LookRotation(dir);
+            var rb = go.AddComponent<Rigidbody>();
+            rb.mass = 1300f;
+            go.AddComponent<BoxCollider>().size = new Vector3(1.9f, 1.4f, 4.4f);
+            boxes.Add((rb, p));
+        }
+
+        city.RunFor(3f);
+
+        Assert.All(boxes, b => Assert.InRange(b.Body.position.Y - b.From.Y, 0.5f, 1.2f));
+    }
+
+    [Fact]
+    public void Scenery_IsMergedIntoFewStaticMeshesUnderTheVertexCap()
+    {
+        using var city = new CityWorld();
+        var cash = city.World.Resources.Load<Engine.Resources.Template>("CashParents/0")!.Instantiate();
+        var renderers = city.World.FindObjectsOfType<MeshRenderer>(includeInactive: true);
+
+        Assert.All(renderers, r => Assert.InRange(r.mesh!.vertexCount, 1, 65535));
+        Assert.InRange(renderers.Count(r => r.isStatic), 1, 80);
+        Assert.InRange(renderers.Length, 1, 300);
+        Assert.NotEmpty(cash.GetComponentsInChildren<MeshRenderer>());
+    }
+
+    [Fact]
+    public void Build_GivesTheSameCityEveryTime()
+    {
+        static (int Vertices, float Sum, int Colliders) Fingerprint()
+        {
+            using var city = new CityWorld();
+            var renderers = city.World.FindObjectsOfType<MeshRenderer>(includeInactive: true);
+            var sum = 0f;
+            foreach (var r in renderers)
+            {
+                foreach (var v in r.mesh!.vertices)
+                {
+                    sum += v.X + (v.Y * 3f) + (v.Z * 7f);
+                }
+            }
+
+            return (renderers.Sum(r => r.mesh!.vertexCount), sum, city.World.FindObjectsOfType<Collider>(true).Length);
+        }
+
+        Assert.Equal(Fingerprint(), Fingerprint());
+    }
+
+    [Fact]
+    public void NightLook_ShowsTheNightLightsAndSwapsTheAtlas_DayLookUndoesIt()
+    {
+        using var city = new CityWorld(hour: 12f);
+        var map = city.Map;
+        var nightLights = map.cityDetailsParent.transform.Find("NightLights")!.gameObject;
+        Assert.False(nightLights.activeSelf);
+        Assert.Same(map.dayAtlas, map.mainBuildingMaterial.mainTexture);
+
+        map.SetHour(22f);
+
+        Assert.True(map.nightLookOn);
+        Assert.True(nightLights.activeSelf);
+        Assert.Same(map.nightAtlas, map.mainBuildingMaterial.mainTexture);
+        Assert.Equal(ShaderKind.Emissive, map.mainBuildingMaterial.shader);
+
+        map.SetHour(9f);
+
+        Assert.False(nightLights.activeSelf);
+        Assert.Same(map.dayAtlas, map.mainBuildingMaterial.mainTexture);
+        Assert.Equal(ShaderKind.Standard, map.mainBuildingMaterial.shader);
+    }
+}

@@ -1,0 +1,34 @@
+using StreetTune.Content.City;
+using StreetTune.Engine.Core;
+using StreetTune.Engine.Physics;
+
+namespace StreetTune.Tests.Content.City;
+
+/// <summary>A headless world with the city map built and its colliders registered (one frame stepped).</summary>
+internal sealed class CityWorld : IDisposable
+{
+    public const float Step = 0.02f;
+
+    public CityWorld(float hour = 12f)
+    {
+        World = new GameWorld();
+        Map = CityMapBuilder.Build(World, hour);
+        World.Step(Step);
+    }
+
+    public GameWorld World { get; }
+
+    public CityMap Map { get; }
+
+    public PhysicsWorld Physics => PhysicsWorld.For(World);
+
+    public void RunFor(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Step)
+        {
+            World.Step(Step);
+        }
+    }
+
+    public void Dispose() => World.Dispose();
+}
