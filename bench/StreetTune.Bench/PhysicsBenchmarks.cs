@@ -8,7 +8,10 @@ using StreetTune.Engine.Vehicles.Testing;
 namespace StreetTune.Bench;
 
 /// <summary>The cost of one physics step (vehicle controllers, wheels, Jitter2, contacts and triggers) with N cars among 300 static boxes.</summary>
-/// <remarks>Cars circle in a grid 40 m apart with part throttle and steady lock; one measured call is one 20 ms frame holding one physics step.</remarks>
+/// <remarks>
+/// Cars circle at a held 35 km/h in a grid 40 m apart, so the scene stays the same however long the
+/// benchmark runs; one measured call is one 20 ms frame holding one physics step.
+/// </remarks>
 [MemoryDiagnoser]
 public class PhysicsBenchmarks
 {
@@ -27,7 +30,8 @@ public class PhysicsBenchmarks
         {
             var at = new Vector3(((i % columns) - (columns / 2)) * 40f, TestCar.RestHeight + 0.05f, ((i / columns) * 40f) - 600f);
             var car = TestCar.Create(_world, at, yawDegrees: i * 37f);
-            car.gasInput = 0.35f;
+            car.maxspeed = 35f;
+            car.gasInput = 1f;
             car.steerInput = (i % 2 == 0) ? 0.6f : -0.6f;
         }
 

@@ -14,7 +14,8 @@ internal static class RenderBenchScene
     public const int Cars = 20;
     public const int WidgetPairs = 100;
 
-    public static void Build(GameWorld world)
+    /// <summary>Builds the scene; <paramref name="without"/> can leave out "ui", "cars" or "city" to see what each costs.</summary>
+    public static void Build(GameWorld world, ISet<string> without)
     {
         var rnd = new GameRandom(7);
         var settings = RenderSettings.For(world);
@@ -39,7 +40,7 @@ internal static class RenderBenchScene
         const int grid = 18;
         var half = grid * pitch * 0.5f;
         var built = 0;
-        for (var gx = 0; gx < grid && built < Buildings; gx++)
+        for (var gx = 0; gx < grid && built < Buildings && !without.Contains("city"); gx++)
         {
             for (var gz = 0; gz < grid && built < Buildings; gz++)
             {
@@ -70,8 +71,8 @@ internal static class RenderBenchScene
             var p = (i * pitch) - half;
             for (var s = -half; s < half; s += 6f)
             {
-                marks.AddBox(new Vector3(p, 0.01f, s + 1.5f), new Vector3(0.15f, 0.02f, 3f), ColorF.white);
-                marks.AddBox(new Vector3(s + 1.5f, 0.01f, p), new Vector3(3f, 0.02f, 0.15f), ColorF.white);
+                Dash(marks, new Vector3(p, 0.01f, s + 1.5f), new Vector3(0.075f, 0f, 1.5f));
+                Dash(marks, new Vector3(s + 1.5f, 0.01f, p), new Vector3(1.5f, 0f, 0.075f));
             }
 
             marks.AddBox(new Vector3(p - 6f, 0.08f, 0f), new Vector3(0.3f, 0.16f, grid * pitch), new ColorF(0.6f, 0.6f, 0.6f));
@@ -85,7 +86,7 @@ internal static class RenderBenchScene
 
         var carMesh = SampleCar.BuildMesh();
         var paints = new[] { ColorF.FromHex("#D0141A"), ColorF.FromHex("#19A3FF"), ColorF.FromHex("#F2F2F2"), ColorF.FromHex("#FFC93C") };
-        for (var i = 0; i < Cars; i++)
+        for (var i = 0; i < Cars && !without.Contains("cars"); i++)
         {
             var mats = SampleCar.Materials(SampleCar.Paint(paints[i % paints.Length], 0.6f + (0.1f * (i % 4)), (i % 3) * 0.4f));
             var car = SampleCar.Create(world, carMesh, mats, Vector3.Zero, 0f);
@@ -105,8 +106,15 @@ internal static class RenderBenchScene
         cam.farClipPlane = 400f;
         camGo.AddComponent(new Orbiter());
 
-        BuildHud(world);
+        if (!without.Contains("ui"))
+        {
+            BuildHud(world);
+        }
     }
+
+    /// <summary>A flat lane-marking dash facing up.</summary>
+    private static void Dash(MeshBuilder b, Vector3 c, Vector3 half) =>
+        b.AddQuad(c + new Vector3(-half.X, 0f, -half.Z), c + new Vector3(-half.X, 0f, half.Z), c + new Vector3(half.X, 0f, half.Z), c + new Vector3(half.X, 0f, -half.Z), ColorF.white);
 
     private static void AddStatic(GameWorld world, string name, Mesh mesh, Material mat)
     {

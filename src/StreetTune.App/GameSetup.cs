@@ -1,6 +1,9 @@
 using Microsoft.Extensions.Logging;
+using StreetTune.Content;
+using StreetTune.Content.Scenes;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Storage;
+using StreetTune.Profile;
 
 namespace StreetTune.App;
 
@@ -9,10 +12,10 @@ internal static class GameSetup
 {
     public static void Configure(GameWorld world, ISettingsStore store, ILoggerFactory loggerFactory, string? firstScene)
     {
-        _ = store;
-        _ = loggerFactory;
-        world.Scenes.Register("Empty", 0, _ => { });
+        Prefs.Store = store;
+        GameLog.Factory = loggerFactory;
+        GameScenes.Register(world);
         StreetTune.Engine.Raylib.Testing.RenderTestScene.Register(world);
-        world.Scenes.LoadSceneNow(firstScene ?? "Empty");
+        world.Scenes.LoadSceneNow(firstScene ?? SplashSceneBuilder.SceneName);
     }
 }

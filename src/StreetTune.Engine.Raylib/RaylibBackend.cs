@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
@@ -93,8 +94,12 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
         var w = GetScreenWidth();
         var h = GetScreenHeight();
         BeginDrawing();
+        var t0 = Stopwatch.GetTimestamp();
         _renderer!.Render(world, w, h);
+        var t1 = Stopwatch.GetTimestamp();
         UiCanvas.PaintAll(world, _painter!);
+        Rlgl.DrawRenderBatchActive();
+        var t2 = Stopwatch.GetTimestamp();
         AfterDraw?.Invoke(world);
 
         // The 2D batch still holds the HUD: flush it so the picture read back has it.
@@ -111,6 +116,10 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
         }
 
         EndDrawing();
+        var stats = _renderer.stats;
+        stats.sceneMs = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+        stats.uiMs = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
+        stats.presentMs = Stopwatch.GetElapsedTime(t2).TotalMilliseconds;
     }
 
     public void Dispose()

@@ -16,16 +16,17 @@ namespace StreetTune.Engine.Raylib;
 /// </remarks>
 internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
 {
-    private const int CornerSteps = 6;
+    private const int MaxCornerSteps = 8;
     private const int Triangles = 4;
 
-    private readonly Vector2[] _outer = new Vector2[(CornerSteps + 1) * 4];
-    private readonly Vector2[] _inner = new Vector2[(CornerSteps + 1) * 4];
+    private readonly Vector2[] _outer = new Vector2[(MaxCornerSteps + 1) * 4];
+    private readonly Vector2[] _inner = new Vector2[(MaxCornerSteps + 1) * 4];
     private readonly Vector2[] _pie = new Vector2[80];
     private readonly Stack<UiRect> _clips = new();
     private UiPaintFrame _frame;
     private float _transformScale = 1f;
     private bool _pushed;
+    private int _steps;
 
     /// <summary>Painted primitives in the last paint (for tests and the benchmark).</summary>
     public int primitives { get; private set; }
@@ -90,6 +91,23 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
         var n = Path(rect, radius, _outer);
         var c = rect.center;
         var ct = ToColor(ColorF.Lerp(top, bottom, 0.5f));
+        if (top == bottom)
+        {
+            BeginShapes();
+            Rlgl.Color4ub(ct.R, ct.G, ct.B, ct.A);
+            for (var i = 0; i < n; i++)
+            {
+                var a = _outer[i];
+                var b = _outer[(i + 1) % n];
+                Rlgl.Vertex2f(c.X, c.Y);
+                Rlgl.Vertex2f(b.X, b.Y);
+                Rlgl.Vertex2f(a.X, a.Y);
+            }
+
+            EndShapes();
+            return;
+        }
+
         BeginShapes();
         for (var i = 0; i < n; i++)
         {
@@ -112,7 +130,7 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
 
         primitives++;
         var n = Path(rect, radius, _outer);
-        Path(rect.Inset(width), MathF.Max(0f, radius - width), _inner);
+        Path(rect.Inset(width), MathF.Max(0f, radius - width), _inner, _steps);
         var col = ToColor(color);
         Ring(n, col, col);
     }
@@ -127,7 +145,7 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
         primitives++;
         FillRect(rect, radius, color);
         var n = Path(rect.Inset(-softness), radius + softness, _outer);
-        Path(rect, radius, _inner);
+        Path(rect, radius, _inner, _steps);
         Ring(n, ToColor(color.WithAlpha(0f)), ToColor(color));
     }
 
@@ -274,9 +292,26 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
     private void Ring(int n, Color outer, Color inner)
     {
         BeginShapes();
+        var same = outer.R == inner.R && outer.G == inner.G && outer.B == inner.B && outer.A == inner.A;
+        if (same)
+        {
+            Rlgl.Color4ub(outer.R, outer.G, outer.B, outer.A);
+        }
+
         for (var i = 0; i < n; i++)
         {
             var j = (i + 1) % n;
+            if (same)
+            {
+                Rlgl.Vertex2f(_outer[i].X, _outer[i].Y);
+                Rlgl.Vertex2f(_outer[j].X, _outer[j].Y);
+                Rlgl.Vertex2f(_inner[j].X, _inner[j].Y);
+                Rlgl.Vertex2f(_outer[i].X, _outer[i].Y);
+                Rlgl.Vertex2f(_inner[j].X, _inner[j].Y);
+                Rlgl.Vertex2f(_inner[i].X, _inner[i].Y);
+                continue;
+            }
+
             Vertex(_outer[i], outer);
             Vertex(_outer[j], outer);
             Vertex(_inner[j], inner);
@@ -350,9 +385,16 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
     }
 
     /// <summary>The outline of a rounded rectangle, clockwise on screen, into <paramref name="into"/>; returns the point count.</summary>
-    private static int Path(UiRect r, float radius, Vector2[] into)
+    /// <remarks>Corners get as many steps as their size on screen needs; an inner outline takes the steps of its outer one.</remarks>
+    private int Path(UiRect r, float radius, Vector2[] into, int steps = 0)
     {
         radius = Math.Clamp(radius, 0f, MathF.Min(r.width, r.height) * 0.5f);
+        if (steps == 0)
+        {
+            _steps = Math.Clamp((int)MathF.Ceiling(radius * _frame.scale * _transformScale / 3f), 1, MaxCornerSteps);
+            steps = _steps;
+        }
+
         var n = 0;
         Span<Vector2> centers =
         [
@@ -364,9 +406,9 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
         for (var c = 0; c < 4; c++)
         {
             var start = (-MathF.PI * 0.5f) + (c * MathF.PI * 0.5f);
-            for (var s = 0; s <= CornerSteps; s++)
+            for (var s = 0; s <= steps; s++)
             {
-                var a = start + (MathF.PI * 0.5f * s / CornerSteps);
+                var a = start + (MathF.PI * 0.5f * s / steps);
                 into[n++] = centers[c] + new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * radius);
             }
         }

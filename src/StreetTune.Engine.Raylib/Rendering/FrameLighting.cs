@@ -18,6 +18,9 @@ internal sealed class FrameLighting
     public Vector4 fogParams;
     public float reflection = 1f;
 
+    /// <summary>Local lights in use, packed from index 0.</summary>
+    public int lightCount;
+
     /// <summary>xyz position, w range.</summary>
     public readonly Vector4[] lightPos = new Vector4[MaxLights];
 

@@ -74,8 +74,9 @@ internal sealed class GpuTexture : GpuHandle
 
         if (t.mipmaps)
         {
+            // Bilinear within the nearest mip level: trilinear costs the software renderer twice the reads.
             GenTextureMipmaps(ref tex);
-            SetTextureFilter(tex, TextureFilter.Trilinear);
+            SetTextureFilter(tex, TextureFilter.Bilinear);
         }
         else
         {

@@ -26,6 +26,7 @@ internal sealed class LitProgram
         lightPos = Loc("lightPos");
         lightDir = Loc("lightDir");
         lightColor = Loc("lightColor");
+        lightCount = Loc("lightCount");
         overlayColor = Loc("overlayColor");
         reflectionStrength = Loc("reflectionStrength");
         useTexture = Loc("useTexture");
@@ -64,6 +65,8 @@ internal sealed class LitProgram
     public int lightDir { get; }
 
     public int lightColor { get; }
+
+    public int lightCount { get; }
 
     public int overlayColor { get; }
 

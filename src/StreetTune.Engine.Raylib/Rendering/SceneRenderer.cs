@@ -25,7 +25,12 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly ShaderLibrary _shaders;
     private readonly StaticBatcher _static = new();
+    // One quad buffer per use: refilling a buffer the software renderer has not finished drawing from makes it wait.
+    private readonly QuadBatch _decalQuads = new(2048);
     private readonly QuadBatch _quads = new(8192);
+    private readonly QuadBatch _glowQuads = new(8192);
+    private readonly QuadBatch _flareQuads = new(512);
+    private readonly EngineMaterial _decalMaterial = new(ShaderKind.Decal, "DecalBatch");
     private readonly FrameLighting _frame = new();
     private readonly EngineMaterial _particleMaterial = new(ShaderKind.Particle, "ParticleBatch");
     private readonly EngineMaterial _flareMaterial = new(ShaderKind.Flare, "FlareBatch");
@@ -36,6 +41,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<EngineCamera> _cameraOrder = [];
     private readonly Light?[] _nearLights = new Light?[FrameLighting.MaxLights];
     private readonly float[] _nearLightDist = new float[FrameLighting.MaxLights];
+    private float[] _batchKeys = new float[64];
+    private int[] _batchOrder = new int[64];
     private float[] _transparentKeys = new float[256];
     private int[] _transparentItems = new int[256];
     private int _transparentCount;
@@ -118,6 +125,9 @@ internal sealed class SceneRenderer : IDisposable
         _shadowMap?.Dispose();
         _static.Dispose();
         _quads.Dispose();
+        _decalQuads.Dispose();
+        _glowQuads.Dispose();
+        _flareQuads.Dispose();
         _skyDome.gpu?.Release();
         if (_freeze.Id != 0)
         {
@@ -139,7 +149,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        _shadowMap ??= new ShadowMap(1536);
+        _shadowMap ??= new ShadowMap(2048);
         if (!_shadowMap.isValid)
         {
             _shaders.SetShadows(null, 0f);
@@ -147,7 +157,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var map = _shadowMap;
-        var extent = MathF.Min(45f, main.farClipPlane * 0.5f);
+        var extent = MathF.Min(35f, main.farClipPlane * 0.5f);
         map.Place(main.transform.position, main.transform.forward, sun.transform.forward, extent);
         BeginTextureMode(map.target);
         ClearBackground(Color.White);
@@ -206,6 +216,12 @@ internal sealed class SceneRenderer : IDisposable
         EndTextureMode();
         Rlgl.EnableBackfaceCulling();
         _shaders.SetShadows(map, sun.shadows == LightShadows.Soft ? sun.shadowStrength * 0.85f : sun.shadowStrength);
+    }
+
+    private static float DistanceToBox(Bounds b, Vector3 p)
+    {
+        var d = Vector3.Max(Vector3.Max(b.min - p, p - b.max), Vector3.Zero);
+        return d.LengthSquared();
     }
 
     private static bool NearXZ(Bounds b, Vector3 p, float reach)
@@ -309,13 +325,15 @@ internal sealed class SceneRenderer : IDisposable
         _shaders.SetFrame(_frame);
         Rlgl.SetCullFace(CullFront);
 
+        DrawStatic(cam);
+        DrawDynamic(registry, cam);
+
+        // The sky goes after the opaque scene, so the depth test skips every pixel already covered.
         if (cam.clearFlags == CameraClearFlags.Skybox)
         {
             DrawSky(pos);
         }
 
-        DrawStatic(cam);
-        DrawDynamic(registry, cam);
         DrawSkidMarks(registry);
         DrawTransparent(registry);
         DrawDecals(registry);
@@ -375,10 +393,12 @@ internal sealed class SceneRenderer : IDisposable
             f.sunColor = Vector3.Zero;
         }
 
+        f.lightCount = 0;
         for (var i = 0; i < FrameLighting.MaxLights; i++)
         {
             if (_nearLights[i] is { } l)
             {
+                f.lightCount = i + 1;
                 var c = l.color * l.intensity;
                 var p = l.transform.position;
                 f.lightPos[i] = new Vector4(p, MathF.Max(0.01f, l.range));
@@ -408,7 +428,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var gpu = MeshUploader.Ensure(_skyDome);
         var p = _shaders.Bind(_skyMaterial, ColorF.white);
-        var m = Matrix4x4.Transpose(Matrix4x4.CreateScale(_far * 0.9f) * Matrix4x4.CreateTranslation(camPos));
+        var m = Matrix4x4.Transpose(Matrix4x4.CreateScale(_far * 0.97f) * Matrix4x4.CreateTranslation(camPos));
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         foreach (var part in gpu.parts[0])
@@ -426,8 +446,19 @@ internal sealed class SceneRenderer : IDisposable
         _ = cam;
         EngineMaterial? bound = null;
         LitProgram? program = null;
-        foreach (var batch in _static.batches)
+
+        // Nearest first, so the depth test rejects hidden pixels before they are shaded.
+        var batches = _static.batches;
+        if (_batchKeys.Length < batches.Count)
         {
+            _batchKeys = new float[batches.Count];
+            _batchOrder = new int[batches.Count];
+        }
+
+        var n = 0;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
             if (batch.material.isTransparent)
             {
                 continue;
@@ -438,6 +469,16 @@ internal sealed class SceneRenderer : IDisposable
                 stats.culled++;
                 continue;
             }
+
+            _batchKeys[n] = DistanceToBox(batch.bounds, _frame.viewPos);
+            _batchOrder[n] = i;
+            n++;
+        }
+
+        Array.Sort(_batchKeys, _batchOrder, 0, n);
+        for (var k = 0; k < n; k++)
+        {
+            var batch = batches[_batchOrder[k]];
 
             if (!ReferenceEquals(bound, batch.material))
             {
@@ -591,45 +632,55 @@ internal sealed class SceneRenderer : IDisposable
 
         BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
-        EngineMaterial? current = null;
-        foreach (var pr in registry.projectors)
+
+        // Decals without a texture share one draw: their colours go into the vertices.
+        // Textured ones draw after, one call per texture run.
+        for (var pass = 0; pass < 2; pass++)
         {
-            if (pr.material is not { } mat || !pr.TryGetDecal(out var center, out var right, out var up))
+            Texture? current = null;
+            foreach (var pr in registry.projectors)
             {
-                continue;
+                if (pr.material is not { } mat || (mat.mainTexture is null) != (pass == 0) || !pr.TryGetDecal(out var center, out var right, out var up))
+                {
+                    continue;
+                }
+
+                var reach = right.Length() + up.Length();
+                if (!IsVisible(new Bounds(center - new Vector3(reach), center + new Vector3(reach))))
+                {
+                    continue;
+                }
+
+                if ((pass == 1 && !ReferenceEquals(current, mat.mainTexture)) || _decalQuads.isFull)
+                {
+                    FlushDecals(current);
+                    current = mat.mainTexture;
+                }
+
+                // Lay the decal flat on the ground, keeping its heading.
+                var u = new Vector3(up.X, 0f, up.Z);
+                u = u.LengthSquared() < 1e-6f ? Vector3.Normalize(Vector3.Cross(Vector3.UnitY, right)) : Vector3.Normalize(u);
+                var r = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, u)) * right.Length();
+                _decalQuads.Add(center, r, u * up.Length(), MeshUploader.ToColor(mat.color));
             }
 
-            if (!IsVisible(new Bounds(center - new Vector3(right.Length() + up.Length()), center + new Vector3(right.Length() + up.Length()))))
-            {
-                continue;
-            }
-
-            if (!ReferenceEquals(current, mat) || _quads.isFull)
-            {
-                FlushQuads(current);
-                current = mat;
-            }
-
-            // Lay the decal flat on the ground, keeping its heading.
-            var r = new Vector3(right.X, 0f, right.Z);
-            var u = new Vector3(up.X, 0f, up.Z);
-            if (u.LengthSquared() < 1e-6f)
-            {
-                u = Vector3.Cross(Vector3.UnitY, r);
-                u = Vector3.Normalize(u) * up.Length();
-            }
-            else
-            {
-                u = Vector3.Normalize(u) * up.Length();
-            }
-
-            r = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, u)) * right.Length();
-            _quads.Add(center, r, u, Color.White);
+            FlushDecals(current);
         }
 
-        FlushQuads(current);
         Rlgl.EnableDepthMask();
         EndBlendMode();
+    }
+
+    private void FlushDecals(Texture? texture)
+    {
+        if (_decalQuads.count == 0)
+        {
+            return;
+        }
+
+        _decalMaterial.mainTexture = texture;
+        _decalQuads.Flush(_shaders.Bind(_decalMaterial, ColorF.white));
+        stats.drawCalls++;
     }
 
     private void DrawParticles(RenderRegistry registry, Vector3 camPos)
@@ -660,18 +711,19 @@ internal sealed class SceneRenderer : IDisposable
                     var c = ps.ColorAt(pt.normalizedAge) * tint;
                     var cs = MathF.Cos(pt.rotation) * size;
                     var sn = MathF.Sin(pt.rotation) * size;
-                    if (_quads.isFull)
+                    var batch = additive ? _glowQuads : _quads;
+                    if (batch.isFull)
                     {
-                        FlushQuads(additive ? _flareMaterial : _particleMaterial);
+                        FlushQuads(batch, additive ? _flareMaterial : _particleMaterial);
                     }
 
-                    _quads.Add(pt.position, (_camRight * cs) + (_camUp * sn), (_camUp * cs) - (_camRight * sn), MeshUploader.ToColor(c));
+                    batch.Add(pt.position, (_camRight * cs) + (_camUp * sn), (_camUp * cs) - (_camRight * sn), MeshUploader.ToColor(c));
                 }
             }
 
             if (any)
             {
-                FlushQuads(additive ? _flareMaterial : _particleMaterial);
+                FlushQuads(additive ? _glowQuads : _quads, additive ? _flareMaterial : _particleMaterial);
                 Rlgl.EnableDepthMask();
                 EndBlendMode();
             }
@@ -728,32 +780,31 @@ internal sealed class SceneRenderer : IDisposable
                 any = true;
             }
 
-            if (_quads.isFull)
+            if (_flareQuads.isFull)
             {
-                FlushQuads(_flareMaterial);
+                FlushQuads(_flareQuads, _flareMaterial);
             }
 
             var c = fl.color;
-            _quads.Add(p, _camRight * (size * 1.6f), _camUp * size, MeshUploader.ToColor(new ColorF(c.r, c.g, c.b, Mathf.Clamp01(fl.brightness))));
+            _flareQuads.Add(p, _camRight * (size * 1.6f), _camUp * size, MeshUploader.ToColor(new ColorF(c.r, c.g, c.b, Mathf.Clamp01(fl.brightness))));
         }
 
         if (any)
         {
-            FlushQuads(_flareMaterial);
+            FlushQuads(_flareQuads, _flareMaterial);
             Rlgl.EnableDepthMask();
             EndBlendMode();
         }
     }
 
-    private void FlushQuads(EngineMaterial? material)
+    private void FlushQuads(QuadBatch batch, EngineMaterial material)
     {
-        if (material is null || _quads.count == 0)
+        if (batch.count == 0)
         {
             return;
         }
 
-        var p = _shaders.Bind(material, ColorF.white);
-        _quads.Flush(p);
+        batch.Flush(_shaders.Bind(material, ColorF.white));
         stats.drawCalls++;
     }
 

@@ -73,6 +73,11 @@ internal sealed class ShaderLibrary : IDisposable
                 SetShaderValue(s, p.fogParams, f.fogParams, ShaderUniformDataType.Vec4);
             }
 
+            if (p.lightCount >= 0)
+            {
+                SetShaderValue(s, p.lightCount, f.lightCount, ShaderUniformDataType.Int);
+            }
+
             if (p.lightPos >= 0)
             {
                 SetShaderValueV(s, p.lightPos, f.lightPos, ShaderUniformDataType.Vec4, FrameLighting.MaxLights);

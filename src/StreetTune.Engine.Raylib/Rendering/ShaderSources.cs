@@ -54,6 +54,7 @@ internal static class ShaderSources
         uniform vec4 lightPos[4];
         uniform vec4 lightDir[4];
         uniform vec4 lightColor[4];
+        uniform int lightCount;
         uniform sampler2D texture2;
         uniform mat4 lightVP;
         uniform vec4 shadowParams;
@@ -105,9 +106,8 @@ internal static class ShaderSources
             diffuse = ambient * (0.75 + 0.25 * n.y) + sunColor * (ndl * sh);
             vec3 h = normalize(l + v);
             specular = sunColor * (pow(max(dot(n, h), 0.0), shininess) * step(0.0, ndl) * sh);
-            for (int i = 0; i < 4; i++)
+            for (int i = 0; i < lightCount; i++)
             {
-                if (lightColor[i].w < 0.5) continue;
                 vec3 toL = lightPos[i].xyz - fragPos;
                 float dist = length(toL);
                 vec3 ld = toL / max(dist, 0.0001);
@@ -138,8 +138,11 @@ internal static class ShaderSources
             vec3 diffuse; vec3 specular;
             lighting(n, v, mix(4.0, 96.0, gloss), diffuse, specular);
             vec3 c = base.rgb * diffuse * (1.0 - matParams.y * 0.5) + specular * (0.04 + gloss * 0.3);
-            float fres = pow(1.0 - max(dot(n, v), 0.0), 5.0);
-            c += skyAt(reflect(-v, n)) * (fres * gloss * 0.35);
+            if (gloss > 0.3)
+            {
+                float fres = pow(1.0 - max(dot(n, v), 0.0), 5.0);
+                c += skyAt(reflect(-v, n)) * (fres * (gloss - 0.3) * 0.5);
+            }
             finalColor = vec4(applyFog(c), base.a);
         }
         """;

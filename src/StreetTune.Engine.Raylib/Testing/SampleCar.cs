@@ -22,8 +22,8 @@ public static class SampleCar
     {
         var b = new MeshBuilder();
         var rings = new List<Vector3[]>();
-        const int ringCount = 30;
-        const int around = 32;
+        const int ringCount = 26;
+        const int around = 28;
         for (var r = 0; r < ringCount; r++)
         {
             var t = r / (float)(ringCount - 1);
@@ -38,14 +38,14 @@ public static class SampleCar
         var wheelPos = new[] { new Vector3(-0.8f, 0.34f, 1.35f), new Vector3(0.8f, 0.34f, 1.35f), new Vector3(-0.8f, 0.34f, -1.3f), new Vector3(0.8f, 0.34f, -1.3f) };
         foreach (var w in wheelPos)
         {
-            b.AddCylinder(w, Vector3.UnitX, 0.34f, 0.26f, 20, ColorF.white);
+            b.AddCylinder(w, Vector3.UnitX, 0.34f, 0.26f, 18, ColorF.white);
         }
 
         b.submesh = RimSubmesh;
         foreach (var w in wheelPos)
         {
             var side = MathF.Sign(w.X);
-            b.AddCylinder(w + new Vector3(side * 0.11f, 0, 0), Vector3.UnitX, 0.22f, 0.06f, 14, ColorF.white);
+            b.AddCylinder(w + new Vector3(side * 0.11f, 0, 0), Vector3.UnitX, 0.22f, 0.06f, 12, ColorF.white);
         }
 
         b.submesh = LightSubmesh;

@@ -30,6 +30,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     private RigidBody? _rayIgnore;
     private int _rayMask;
     private bool _rayTriggers;
+    private int _triggerCount;
 
     private PhysicsWorld()
     {
@@ -122,7 +123,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         _world.Step(deltaSeconds, false);
         SyncPosesOut();
         _contacts.Update(_bodies);
-        _triggers.Update(_world, _bodies);
+        if (_triggerCount > 0 || _triggers.PairCount > 0)
+        {
+            _triggers.Update(_world, _bodies, _layers);
+        }
     }
 
     public void Dispose() => _world.Dispose();
@@ -264,6 +268,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             c.ownBody = own;
             c.syncedVersion = t.version;
             _statics.Add(c);
+            if (c.isTrigger)
+            {
+                _triggerCount++;
+            }
         }
 
         c.registeredIn = this;
@@ -291,6 +299,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         {
             _world.Remove(own);
             _statics.Remove(c);
+            if (BodyTag.Of(own)?.isTrigger == true)
+            {
+                _triggerCount--;
+            }
         }
 
         c.shapes.Clear();

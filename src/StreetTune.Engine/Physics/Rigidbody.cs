@@ -266,14 +266,20 @@ public sealed class Rigidbody : Behaviour
 
     private void ApplyAngularImpulse(Vector3 angularImpulse)
     {
-        if (body is null || _isKinematic)
+        var length = angularImpulse.Length();
+        if (body is null || _isKinematic || length < 1e-9f || !float.IsFinite(length))
         {
             return;
         }
 
-        var w = Jitter2.LinearMath.JVector.Transform(JitterConvert.ToJ(angularImpulse), body.InverseInertia);
-        body.AngularVelocity += w;
-        body.SetActivationState(true);
+        // A couple: equal and opposite impulses one metre either side of the centre, across the axis,
+        // so Jitter2 turns them with the body's own world-space inertia.
+        var axis = angularImpulse / length;
+        var across = Vector3.Normalize(Vector3.Cross(axis, MathF.Abs(axis.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY));
+        var push = Vector3.Cross(axis, across) * (length * 0.5f);
+        var centre = position;
+        ApplyImpulseAt(push, centre + across);
+        ApplyImpulseAt(-push, centre - across);
     }
 
     internal static MotionAxes ToMotionAxes(RigidbodyConstraints c)

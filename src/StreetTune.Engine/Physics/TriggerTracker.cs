@@ -24,13 +24,13 @@ internal sealed class TriggerTracker
 
     public int PairCount => _pairs.Count;
 
-    public void Update(World world, List<Rigidbody> bodies)
+    public void Update(World world, List<Rigidbody> bodies, LayerFilter layers)
     {
         _stamp++;
         var tree = world.DynamicTree;
         foreach (var rb in bodies)
         {
-            if (rb.body is not { } body)
+            if (rb.body?.Tag is not BodyTag bodyTag)
             {
                 continue;
             }
@@ -45,7 +45,8 @@ internal sealed class TriggerTracker
                     tree.Query(ref sink, in box);
                     foreach (var proxy in _candidates)
                     {
-                        if (proxy is RigidBodyShape other && other.RigidBody?.Tag is BodyTag { isTrigger: true, collider: { } trigger })
+                        if (proxy is RigidBodyShape other && other.RigidBody?.Tag is BodyTag { isTrigger: true, collider: { } trigger } triggerTag &&
+                            layers.Collides(triggerTag.layer, bodyTag.layer))
                         {
                             if (!trigger.IsConvex || Overlaps(other, shape))
                             {

@@ -176,7 +176,9 @@ public sealed class WheelCollider : Behaviour
         var steer = Quaternion.CreateFromAxisAngle(up, steerAngle * Mathf.Deg2Rad);
         var heading = Vector3.Transform(Vector3.Transform(Vector3.UnitZ, mountRotation), steer);
         var forward = heading - (normal * Vector3.Dot(heading, normal));
-        forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.Normalize(Vector3.Cross(Vector3.Cross(normal, heading), normal));
+
+        // A wheel pointing straight into the ground (the car on its nose) rolls along any line of the ground.
+        forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : AnyTangent(normal);
         var sideways = Vector3.Cross(normal, forward);
 
         var groundBody = ray.rigidbody;
@@ -300,6 +302,9 @@ public sealed class WheelCollider : Behaviour
         omega = MathF.Abs(omega) <= brake ? 0f : omega - (MathF.Sign(omega) * brake);
         return Math.Clamp(omega, -MaxAngularVelocity, MaxAngularVelocity);
     }
+
+    private static Vector3 AnyTangent(Vector3 normal) =>
+        Vector3.Normalize(Vector3.Cross(MathF.Abs(normal.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ, normal));
 
     private static float Square(float x) => x * x;
 

@@ -128,7 +128,9 @@ public abstract class UiTween : Behaviour
 
                 break;
             default:
-                if (f >= 1f || f <= 0f)
+                // Only the end the tween is heading for finishes it: a frame of zero length at the
+                // start (the first frame of a window) must not end a forward tween at its beginning.
+                if (forward ? f >= 1f : f <= 0f)
                 {
                     factor = Math.Clamp(f, 0f, 1f);
                     Sample(factor);

@@ -18,6 +18,9 @@ public sealed class ChaseCamera : Behaviour
     private bool _grounded = true;
     private float _shake;
 
+    // The shake has its own sequence, so switching it on or off never shifts the game's random draws.
+    private readonly GameRandom _shakeRandom = new(17);
+
     /// <summary>The object followed (the car's child "c").</summary>
     public Transform? target;
 
@@ -120,7 +123,7 @@ public sealed class ChaseCamera : Behaviour
         if (useShake)
         {
             _shake = shakeAmount * wide;
-            position += new Vector3(world.Random.Range(-1f, 1f), world.Random.Range(-1f, 1f), 0f) * _shake;
+            position += new Vector3(_shakeRandom.Range(-1f, 1f), _shakeRandom.Range(-1f, 1f), 0f) * _shake;
         }
 
         transform.position = position;

@@ -24,6 +24,30 @@ public static class CarResourcePaths
     public const string WheelsLodMaterial = "CarMaterials/WheelsLOD";
     public const string CarLedMaterial = "CarMaterials/carled";
 
+    /// <summary>The chase-camera rig the driving car is followed by.</summary>
+    public const string ChaseCamera = "Misc/ChaseCamera";
+
+    /// <summary>The head-light spot fitted to the driving car.</summary>
+    public const string HeadLight = "Misc/HeadLight";
+
+    /// <summary>The cinematic camera anchors (at least five points) fitted to the driving car.</summary>
+    public const string CinematicCameraPositions = "Misc/CinematicCameraPositions";
+
+    /// <summary>The off-road rumble sound.</summary>
+    public const string OffroadSound = "Misc/OffroadSound";
+
+    /// <summary>The default off-road wheel particle.</summary>
+    public const string OffroadParticle = "Misc/OffroadParticle";
+
+    /// <summary>The skid-mark material.</summary>
+    public const string SkidMaterial = "Misc/SkidMat";
+
+    /// <summary>Tag of the four brake calipers of a car template.</summary>
+    public const string CaliperTag = "caliper";
+
+    /// <summary>Name of the car template's child the chase camera follows.</summary>
+    public const string ChaseTargetName = "c";
+
     private const string CarTemplateSuffix = "_Car";
     private const string PartsSimpleFolder = "CarPartsSimple/";
     private const string PartsSimpleSuffix = "_PartsSimple";

@@ -78,6 +78,19 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void TorqueImpulse_SpinsTheBodyAboutItsAxisOnly()
+    {
+        var box = Simulation.DynamicBox(_world, Vector3.Zero, Vector3.One);
+        box.useGravity = false;
+
+        box.AddTorque(new Vector3(0f, 50f, 0f), ForceMode.Impulse);
+
+        Assert.True(box.angularVelocity.Y > 1f);
+        Assert.InRange(MathF.Abs(box.angularVelocity.X) + MathF.Abs(box.angularVelocity.Z), 0f, 1e-3f);
+        Assert.InRange(box.velocity.Length(), 0f, 1e-3f);
+    }
+
+    [Fact]
     public void FrozenXAndZ_KeepTheBodyInPlace_WhilePushedSideways()
     {
         Floor();

@@ -94,6 +94,29 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void AmongHundredsOfVolumes_OnlyThoseOnThePathReport_EachOnce()
+    {
+        // 300 volumes 5 m apart along x; the body glides along z through the ten at x = 0.
+        for (var i = 0; i < 300; i++)
+        {
+            var x = ((i % 30) - 15) * 5f;
+            var z = ((i / 30) * 10f) - 40f;
+            Simulation.StaticBox(_world, new Vector3(x, 0f, z), new Vector3(2f, 2f, 2f), trigger: true, name: "Volume" + i);
+        }
+
+        var body = Simulation.DynamicBox(_world, new Vector3(0f, 0f, -50f), Vector3.One, name: "Car");
+        body.useGravity = false;
+        var log = body.gameObject.AddComponent<TriggerLog>();
+        body.velocity = new Vector3(0f, 0f, 20f);
+
+        Simulation.RunFor(_world, 6f);
+
+        Assert.Equal(10, log.enters);
+        Assert.Equal(10, log.exits);
+        Assert.Equal(10, log.events.Distinct().Count(e => e.StartsWith("enter", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void StaticGeometry_NeverEntersAVolume_AndVolumesDoNotBlockRays()
     {
         var volume = Simulation.StaticBox(_world, Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true, name: "Volume");

@@ -44,6 +44,17 @@ public sealed class UiTweenTests : IDisposable
     }
 
     [Fact]
+    public void ZeroLengthFrameAtTheStart_DoesNotFinishAForwardTween()
+    {
+        // A window's first frame reports no elapsed time.
+        var fade = AddFade();
+        _h.World.Step(0f);
+        Assert.True(fade.enabled);
+        _h.RunFor(1.1f);
+        Assert.Equal(1f, _panel.element.alpha);
+    }
+
+    [Fact]
     public void RestartHelper_ReplaysOnlyTheTweensOfItsKind()
     {
         var fade = AddFade();

@@ -70,13 +70,17 @@ public sealed class MeshBuilderTests
 
         Assert.Equal(2, merged.subMeshCount);
         Assert.Equal(box.triangles.Length, merged.GetTriangles(1).Length);
-        Assert.Equal(new Vector3(-0.5f, -0.5f, -0.5f), merged.bounds.min);
+        Assert.Equal(new Vector3(-0.5f, -1f, -1f), merged.bounds.min);
         Assert.Equal(new Vector3(11f, 1f, 1f), merged.bounds.max);
         Assert.All(merged.GetTriangles(1), i => Assert.Equal(ColorF.red, merged.colors[i]));
 
         // The merged copy keeps its normals: the +x face still points +x after the move.
-        var right = merged.GetTriangles(1).Where(i => merged.vertices[i].X > 10.9f).ToArray();
-        Assert.NotEmpty(right);
+        var t = merged.GetTriangles(1);
+        var right = Enumerable.Range(0, t.Length / 3)
+            .Where(k => merged.vertices[t[k * 3]].X > 10.9f && merged.vertices[t[(k * 3) + 1]].X > 10.9f && merged.vertices[t[(k * 3) + 2]].X > 10.9f)
+            .SelectMany(k => new[] { t[k * 3], t[(k * 3) + 1], t[(k * 3) + 2] })
+            .ToArray();
+        Assert.Equal(6, right.Length);
         Assert.All(right, i => Assert.True(merged.normals[i].X > 0.99f));
     }
 

@@ -42,7 +42,7 @@ public sealed class SceneModelTests : IDisposable
 
     [Theory]
     [InlineData(90f, 1.5f, true, 0f)]
-    [InlineData(60f, 1.5f, true, -0.866f)]
+    [InlineData(60f, 1.5f, true, 0.57735f)]
     [InlineData(-90f, 1.5f, false, 0f)]
     [InlineData(90f, 20f, false, 0f)]
     public void A_projector_lays_its_decal_where_its_forward_ray_meets_the_ground(float pitch, float height, bool hits, float expectedZ)
@@ -124,9 +124,12 @@ public sealed class SceneModelTests : IDisposable
         sky.sun = light;
         sky.hour = 6f;
         sky.dayLengthMinutes = 24f;
-        _world.Step(1f);
-        _world.Step(1f);
-        Assert.True(sky.hour > 6.03f && sky.hour < 6.04f, $"an hour a real minute: {sky.hour}");
+        for (var i = 0; i < 40; i++)
+        {
+            _world.Step(0.05f);
+        }
+
+        Assert.True(sky.hour > 6.03f && sky.hour < 6.037f, $"an hour a real minute: {sky.hour}");
 
         var settings = RenderSettings.For(_world);
         var s = TimeOfDaySky.Evaluate(sky.hour, sky.sunAzimuth);

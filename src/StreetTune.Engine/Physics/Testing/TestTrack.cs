@@ -19,6 +19,9 @@ public sealed class TestTrack
     public const float RampHeight = 2.5f;
     public const float RampWidth = 10f;
 
+    /// <summary>Ground tiles along each side by default (200 m squares).</summary>
+    public const int DefaultGroundTiles = 10;
+
     private TestTrack(GameObject root) => this.root = root;
 
     /// <summary>Parent of every track object.</summary>
@@ -33,13 +36,15 @@ public sealed class TestTrack
     public List<BoxCollider> boxes { get; } = [];
 
     /// <summary>Builds the track in <paramref name="world"/> with <paramref name="boxCount"/> static boxes.</summary>
-    public static TestTrack Build(GameWorld world, int boxCount = 0, int seed = 7)
+    /// <param name="groundTiles">Ground tiles along each side.</param>
+    public static TestTrack Build(GameWorld world, int boxCount = 0, int seed = 7, int groundTiles = DefaultGroundTiles)
     {
         var root = new GameObject(world, "TestTrack");
         var track = new TestTrack(root);
         using (world.BeginBuild())
         {
-            track.ground = AddMesh(root, "Ground", Vector3.Zero, Quad(HalfSize), [0, 1, 2, 0, 2, 3]);
+            var (groundVertices, groundIndices) = Grid(HalfSize, Math.Max(1, groundTiles));
+            track.ground = AddMesh(root, "Ground", Vector3.Zero, groundVertices, groundIndices);
             var (rampVertices, rampIndices) = Wedge();
             track.ramp = AddMesh(root, "Ramp", new Vector3(RampLaneX, 0f, RampStartZ), rampVertices, rampIndices);
             AddWall(track, new Vector3(0f, 2f, HalfSize), new Vector3(HalfSize * 2f, 4f, 2f));
@@ -91,13 +96,38 @@ public sealed class TestTrack
         track.walls.Add(wall);
     }
 
-    private static Vector3[] Quad(float half) =>
-    [
-        new(-half, 0f, -half),
-        new(-half, 0f, half),
-        new(half, 0f, half),
-        new(half, 0f, -half),
-    ];
+    /// <summary>A flat square in tiles: small triangles keep the broad phase's boxes tight, so wheel rays stay cheap.</summary>
+    private static (Vector3[] Vertices, int[] Indices) Grid(float half, int tiles)
+    {
+        var step = half * 2f / tiles;
+        var vertices = new Vector3[(tiles + 1) * (tiles + 1)];
+        for (var x = 0; x <= tiles; x++)
+        {
+            for (var z = 0; z <= tiles; z++)
+            {
+                vertices[(x * (tiles + 1)) + z] = new Vector3(-half + (x * step), 0f, -half + (z * step));
+            }
+        }
+
+        var indices = new int[tiles * tiles * 6];
+        var n = 0;
+        for (var x = 0; x < tiles; x++)
+        {
+            for (var z = 0; z < tiles; z++)
+            {
+                var a = (x * (tiles + 1)) + z;
+                var c = a + tiles + 1;
+                indices[n++] = a;
+                indices[n++] = a + 1;
+                indices[n++] = c + 1;
+                indices[n++] = a;
+                indices[n++] = c + 1;
+                indices[n++] = c;
+            }
+        }
+
+        return (vertices, indices);
+    }
 
     /// <summary>A wedge rising along +z from its origin, with a sheer drop at its far end.</summary>
     private static (Vector3[] Vertices, int[] Indices) Wedge()

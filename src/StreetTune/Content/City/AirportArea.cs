@@ -16,13 +16,13 @@ internal static class AirportArea
         var rl = CityLayout.RunwayLength;
         var rw = CityLayout.RunwayWidth;
         var g = airport.Geometry.For(airport.Materials.Scenery, 800);
-        RoadPainter.Rect(g, 0, (apronZ0 + apronZ1) * 0.5f, HalfWidth * 2 - 40, apronZ1 - apronZ0, 0.02f, CityPalette.Concrete);
-        RoadPainter.Rect(g, 0, rz, rl, rw, 0.025f, CityPalette.HighwayAsphalt);
+        RoadPainter.Rect(g, 0, (apronZ0 + apronZ1) * 0.5f, HalfWidth * 2 - 40, apronZ1 - apronZ0, CityLayout.SlabY, CityPalette.Concrete);
+        RoadPainter.Rect(g, 0, rz, rl, rw, CityLayout.RoadY, CityPalette.HighwayAsphalt);
 
         // Runway markings: edge lines, a dashed centre line, threshold bars and numbers' blocks at both ends.
-        RoadPainter.Rect(g, 0, rz - (rw * 0.5f) + 1f, rl - 4, 0.9f, 0.045f, CityPalette.MarkingWhite);
-        RoadPainter.Rect(g, 0, rz + (rw * 0.5f) - 1f, rl - 4, 0.9f, 0.045f, CityPalette.MarkingWhite);
-        RoadPainter.Dashes(g, [new Vector3(-rl * 0.5f, 0, rz), new Vector3(rl * 0.5f, 0, rz)], 0f, 0.9f, 30f, 20f, 0.045f, CityPalette.MarkingWhite, 80f);
+        RoadPainter.Rect(g, 0, rz - (rw * 0.5f) + 1f, rl - 4, 0.9f, CityLayout.MarkY, CityPalette.MarkingWhite);
+        RoadPainter.Rect(g, 0, rz + (rw * 0.5f) - 1f, rl - 4, 0.9f, CityLayout.MarkY, CityPalette.MarkingWhite);
+        RoadPainter.Dashes(g, [new Vector3(-rl * 0.5f, 0, rz), new Vector3(rl * 0.5f, 0, rz)], 0f, 0.9f, 30f, 20f, CityLayout.MarkY, CityPalette.MarkingWhite, 80f);
         foreach (var end in new[] { -1f, 1f })
         {
             var x = end * ((rl * 0.5f) - 12f);
@@ -33,17 +33,18 @@ internal static class AirportArea
                     continue;
                 }
 
-                RoadPainter.Rect(g, x, rz + (k * 2.7f), 30f, 1.6f, 0.045f, CityPalette.MarkingWhite);
+                RoadPainter.Rect(g, x, rz + (k * 2.7f), 30f, 1.6f, CityLayout.MarkY, CityPalette.MarkingWhite);
             }
 
-            RoadPainter.Rect(g, end * ((rl * 0.5f) - 70f), rz, 10f, rw * 0.6f, 0.045f, CityPalette.MarkingWhite);
+            RoadPainter.Rect(g, end * ((rl * 0.5f) - 70f), rz, 10f, rw * 0.6f, CityLayout.MarkY, CityPalette.MarkingWhite);
         }
 
         // Two taxiways from the apron to the runway.
         foreach (var tx in new[] { -380f, 380f })
         {
-            RoadPainter.Rect(g, tx, (apronZ1 + rz) * 0.5f, 26f, rz - apronZ1, 0.022f, CityPalette.Asphalt);
-            RoadPainter.Rect(g, tx, (apronZ1 + rz) * 0.5f, 0.4f, rz - apronZ1, 0.04f, CityPalette.MarkingYellow);
+            var taxiEnd = rz - (rw * 0.5f);
+            RoadPainter.Rect(g, tx, (apronZ1 + taxiEnd) * 0.5f, 26f, taxiEnd - apronZ1, CityLayout.RoadY, CityPalette.Asphalt);
+            RoadPainter.Rect(g, tx, (apronZ1 + taxiEnd) * 0.5f, 0.4f, taxiEnd - apronZ1, CityLayout.MarkY, CityPalette.MarkingYellow);
         }
 
         // Hangars west, terminal and tower east of the entrance road.
@@ -104,7 +105,7 @@ internal static class AirportArea
         }
 
         g.AddLoft(rings, new ColorF(0.55f, 0.6f, 0.66f), capEnds: false);
-        RoadPainter.Rect(g, c.X, c.Z, w - 1, d - 1, 0.03f, CityPalette.ConcreteDark);
+        RoadPainter.Rect(g, c.X, c.Z, w - 1, d - 1, CityLayout.RoadY, CityPalette.ConcreteDark);
         a.Colliders.AddBox(c + new Vector3(-w * 0.5f, h * 0.5f, 0), new Vector3(0.8f, h, d));
         a.Colliders.AddBox(c + new Vector3(w * 0.5f, h * 0.5f, 0), new Vector3(0.8f, h, d));
         a.Colliders.AddBox(c + new Vector3(0, h * 0.5f, d * 0.5f), new Vector3(w, h, 0.8f));

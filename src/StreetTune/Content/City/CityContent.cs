@@ -34,6 +34,7 @@ public static class CityContent
         resources.RegisterAsset(CityResourcePaths.MainBuildingMaterial, () => CityMaterials.CreateBuilding(resources.Load<Texture>(CityResourcePaths.BuildingAtlasDay)!));
         resources.RegisterAsset(CityResourcePaths.WaterMaterial, CityMaterials.CreateWater);
         resources.RegisterAsset(CityResourcePaths.NightGlowMaterial, CityMaterials.CreateNightGlow);
+        resources.RegisterAsset(CityResourcePaths.NightPoolMaterial, CityMaterials.CreateNightPool);
         resources.RegisterAsset(CityResourcePaths.PickupMaterial, CityMaterials.CreatePickup);
         resources.RegisterAsset(CityResourcePaths.PropMaterial, CityMaterials.CreateProps);
     }

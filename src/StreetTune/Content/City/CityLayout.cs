@@ -10,6 +10,18 @@ namespace StreetTune.Content.City;
 /// </remarks>
 public static class CityLayout
 {
+    /// <summary>Grass is drawn this far below the ground collider's top, so paved areas on the ground never fight it for depth.</summary>
+    public const float GrassY = -0.08f;
+
+    /// <summary>Paved area slabs on the ground: quays, aprons, car parks, the parks' lots.</summary>
+    public const float SlabY = 0f;
+
+    /// <summary>Road surfaces, drawn 3 cm above the collider (wheels sink that far, unseen).</summary>
+    public const float RoadY = 0.03f;
+
+    /// <summary>Paint on roads: lines, crossings, arrows.</summary>
+    public const float MarkY = 0.06f;
+
     /// <summary>Downtown's grid roads run every <see cref="BlockPitch"/> from −<see cref="GridHalfExtent"/> to +<see cref="GridHalfExtent"/>.</summary>
     public const float GridHalfExtent = 400f;
 

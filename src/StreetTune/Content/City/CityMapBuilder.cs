@@ -11,6 +11,8 @@ namespace StreetTune.Content.City;
 /// The map is made from a fixed seed, so every load gives the same city. The root is named "city" and
 /// carries the <see cref="CityMap"/> component with every reference the driving scene needs. The
 /// off-road area is left out until it is asked for (see <see cref="CityMap.CreateOffroadArea"/>).
+/// Night objects (tagged "no") are left shown, so the driving scene can collect them by tag at set-up;
+/// it applies the day or night look when the scene starts (<see cref="CityMap.SetHour"/>).
 /// </remarks>
 public static class CityMapBuilder
 {
@@ -102,14 +104,6 @@ public static class CityMapBuilder
             map.lockedMapSigns = context.LockedMaps;
             map.shopTriggers = shops;
             map.CollectNightObjects();
-            if (sky.isNight)
-            {
-                map.ApplyNightLook();
-            }
-            else
-            {
-                map.ApplyDayLook();
-            }
         }
 
         LastBuildTime = watch.Elapsed;

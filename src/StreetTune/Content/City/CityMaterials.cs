@@ -15,6 +15,7 @@ internal sealed class CityMaterials
         Building = resources.Load<Material>(CityResourcePaths.MainBuildingMaterial)!;
         Water = resources.Load<Material>(CityResourcePaths.WaterMaterial)!;
         NightGlow = resources.Load<Material>(CityResourcePaths.NightGlowMaterial)!;
+        NightPool = resources.Load<Material>(CityResourcePaths.NightPoolMaterial)!;
         Pickup = resources.Load<Material>(CityResourcePaths.PickupMaterial)!;
         Props = resources.Load<Material>(CityResourcePaths.PropMaterial)!;
     }
@@ -26,6 +27,8 @@ internal sealed class CityMaterials
     public Material Water { get; }
 
     public Material NightGlow { get; }
+
+    public Material NightPool { get; }
 
     public Material Pickup { get; }
 
@@ -53,6 +56,9 @@ internal sealed class CityMaterials
         m.SetFloat("_Intensity", 1.6f);
         return m;
     }
+
+    /// <summary>A soft round decal: the quad's uv 0..1 spans the pool, fading to nothing at its rim.</summary>
+    public static Material CreateNightPool() => new(ShaderKind.Decal, "NightPool") { color = new ColorF(1f, 0.78f, 0.45f, 0.55f), renderQueue = 10 };
 
     public static Material CreatePickup()
     {

@@ -26,6 +26,9 @@ public static class CityResourcePaths
     /// <summary>Self-lit lamp heads and beacons, shown at night only.</summary>
     public const string NightGlowMaterial = "Materials/City/NightGlow";
 
+    /// <summary>Soft pools of lamp light on the ground, shown at night only.</summary>
+    public const string NightPoolMaterial = "Materials/City/NightPool";
+
     /// <summary>Self-lit pickups (cash notes, diamonds).</summary>
     public const string PickupMaterial = "Materials/City/Pickup";
 

@@ -100,7 +100,7 @@ internal static class CityZones
         g.AddBox(body + (facing * ((size.X * 0.5f * MathF.Abs(facing.X)) + (size.Z * 0.5f * MathF.Abs(facing.Z)) + 0.05f)) + new Vector3(0, kerb + 7, 0), new Vector3(MathF.Abs(facing.Z) * 18 + 0.2f, 1.6f, MathF.Abs(facing.X) * 18 + 0.2f), accent);
         g.AddBox(body + (facing * ((size.X * 0.5f * MathF.Abs(facing.X)) + (size.Z * 0.5f * MathF.Abs(facing.Z)) + 0.05f)) + new Vector3(0, kerb + 2.6f, 0), new Vector3(MathF.Abs(facing.Z) * 10 + 0.1f, 5f, MathF.Abs(facing.X) * 10 + 0.1f), new ColorF(0.12f, 0.13f, 0.15f));
         city.Colliders.AddBox(body + new Vector3(0, kerb + 4, 0), size);
-        RoadPainter.Rect(g, front.X, front.Z, 8f, 8f, kerb + 0.02f, accent * 0.6f);
+        RoadPainter.Rect(g, front.X, front.Z, 8f, 8f, kerb + 0.07f, accent * 0.6f);
         city.Furniture.NightBeacon(body + (facing * 8.2f) + new Vector3(0, kerb + 7, 0), 0.6f, accent * 1.5f);
         return CityTriggers.Volume(name, CityTriggers.ShopTag, parent, front + new Vector3(0, 2, 0), new Vector3(8, 4, 8));
     }

@@ -56,7 +56,7 @@ internal static class ConnectionPieces
         var a = context.Area("airportOffroadConnection", parent);
         var line = new List<Vector3>
         {
-            new(-AirportArea.HalfWidth + 20, 0, CityLayout.AirportApronZ + 60),
+            new(-AirportArea.HalfWidth + 40, 0, CityLayout.AirportApronZ + 60),
             new(-660, 0, 760),
             new(-700, 0, 690),
             new(-725, 0, 620),

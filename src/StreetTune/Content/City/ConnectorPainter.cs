@@ -13,16 +13,16 @@ internal static class ConnectorPainter
     {
         var half = CityLayout.ConnectorWidth * 0.5f;
         var m = area.Geometry.For(area.Materials.Scenery, 200 + (line.Count * 40));
-        RoadPainter.Strip(m, line, -half, half, 0.02f, surface);
-        RoadPainter.Strip(m, line, -half - 1f, -half, 0.012f, CityPalette.Concrete);
-        RoadPainter.Strip(m, line, half, half + 1f, 0.012f, CityPalette.Concrete);
+        RoadPainter.Strip(m, line, -half, half, CityLayout.RoadY, surface);
+        RoadPainter.Strip(m, line, -half - 1f, -half, CityLayout.SlabY, CityPalette.Concrete);
+        RoadPainter.Strip(m, line, half, half + 1f, CityLayout.SlabY, CityPalette.Concrete);
         if (!markings)
         {
             return;
         }
 
-        RoadPainter.Strip(m, line, -half + 0.4f, -half + 0.55f, 0.04f, CityPalette.MarkingWhite);
-        RoadPainter.Strip(m, line, half - 0.55f, half - 0.4f, 0.04f, CityPalette.MarkingWhite);
-        RoadPainter.Dashes(area.Geometry.For(area.Materials.Scenery, 600), line, 0f, 0.15f, 3f, 6f, 0.04f, CityPalette.MarkingYellow);
+        RoadPainter.Strip(m, line, -half + 0.4f, -half + 0.55f, CityLayout.MarkY, CityPalette.MarkingWhite);
+        RoadPainter.Strip(m, line, half - 0.55f, half - 0.4f, CityLayout.MarkY, CityPalette.MarkingWhite);
+        RoadPainter.Dashes(area.Geometry.For(area.Materials.Scenery, 600), line, 0f, 0.15f, 3f, 6f, CityLayout.MarkY, CityPalette.MarkingYellow);
     }
 }

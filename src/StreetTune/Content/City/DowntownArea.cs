@@ -6,8 +6,8 @@ namespace StreetTune.Content.City;
 /// <summary>Downtown: a grid of two-lane-each-way streets with kerbed blocks of buildings, tallest at the centre, a few parks and a car park.</summary>
 internal static class DowntownArea
 {
-    private const float RoadY = 0.02f;
-    private const float MarkY = 0.04f;
+    private const float RoadY = CityLayout.RoadY;
+    private const float MarkY = CityLayout.MarkY;
     private const float SpeedKph = 50f;
 
     /// <summary>Blocks (column, row from the south-west) left open as parks and plazas; they hold the detail areas.</summary>
@@ -122,17 +122,21 @@ internal static class DowntownArea
             return;
         }
 
-        // The block is one raised slab: its sides are the kerbs, its top the pavement.
-        g.AddBox(new Vector3(cx, kerb * 0.5f, cz), new Vector3(sx, kerb, sz), CityPalette.Kerb);
-        RoadPainter.Rect(g, cx, cz, sx - 0.4f, sz - 0.4f, kerb + 0.005f, CityPalette.Pavement);
+        // The block is one raised slab: its sides are the kerbs, its top the pavement, with a light kerb stone edge.
+        g.AddBox(new Vector3(cx, kerb * 0.5f, cz), new Vector3(sx, kerb, sz), CityPalette.Pavement);
+        foreach (var (ex, ez, ew, ed) in new[] { (cx, z0 + 0.2f, sx, 0.4f), (cx, z1 - 0.2f, sx, 0.4f), (x0 + 0.2f, cz, 0.4f, sz), (x1 - 0.2f, cz, 0.4f, sz) })
+        {
+            RoadPainter.Rect(g, ex, ez, ew, ed, kerb + 0.03f, CityPalette.Kerb);
+        }
+
         city.Colliders.AddBox(new Vector3(cx, kerb * 0.5f, cz), new Vector3(sx, kerb, sz));
 
         var inner = CityLayout.PavementWidth;
         if (isPark)
         {
-            RoadPainter.Rect(g, cx, cz, sx - (inner * 2), sz - (inner * 2), kerb + 0.01f, CityPalette.Grass);
-            RoadPainter.Rect(g, cx, cz, 6f, sz - (inner * 2), kerb + 0.015f, CityPalette.Sand);
-            RoadPainter.Rect(g, cx, cz, sx - (inner * 2), 6f, kerb + 0.015f, CityPalette.Sand);
+            RoadPainter.Rect(g, cx, cz, sx - (inner * 2), sz - (inner * 2), kerb + 0.03f, CityPalette.Grass);
+            RoadPainter.Rect(g, cx, cz, 6f, sz - (inner * 2), kerb + 0.06f, CityPalette.Sand);
+            RoadPainter.Rect(g, cx, cz, sx - (inner * 2), 6f, kerb + 0.061f, CityPalette.Sand);
             for (var i = 0; i < 10; i++)
             {
                 var p = new Vector3(city.Random.Range(x0 + 9, x1 - 9), kerb, city.Random.Range(z0 + 9, z1 - 9));
@@ -202,12 +206,12 @@ internal static class DowntownArea
     private static void BuildCarPark(AreaBuilder city, AreaBuilder details, float cx, float cz, float sx, float sz)
     {
         var g = city.Geometry.For(city.Materials.Scenery, 600);
-        RoadPainter.Rect(g, cx, cz, sx, sz, 0.03f, CityPalette.AsphaltWorn);
+        RoadPainter.Rect(g, cx, cz, sx, sz, RoadY + 0.03f, CityPalette.AsphaltWorn);
         for (var z = cz - (sz * 0.5f) + 8f; z < cz + (sz * 0.5f) - 6f; z += 14f)
         {
             for (var x = cx - (sx * 0.5f) + 6f; x < cx + (sx * 0.5f) - 4f; x += 3f)
             {
-                RoadPainter.Rect(g, x, z, 0.15f, 5f, MarkY, CityPalette.MarkingWhite);
+                RoadPainter.Rect(g, x, z, 0.15f, 5f, MarkY + 0.03f, CityPalette.MarkingWhite);
             }
         }
 

@@ -17,7 +17,7 @@ internal static class DriftParkArea
         var sx = MaxX - MinX;
         var sz = CityLayout.SouthParksMaxZ - CityLayout.SouthParksMinZ;
         var g = city.Geometry.For(city.Materials.Scenery, 200);
-        RoadPainter.Rect(g, c.X, c.Z, sx, sz, 0.02f, CityPalette.AsphaltWorn);
+        RoadPainter.Rect(g, c.X, c.Z, sx, sz, CityLayout.SlabY, CityPalette.AsphaltWorn);
 
         // The painted course: a rounded loop with bends of different radii, kerbed in red and white.
         var course = new List<Vector3>();
@@ -35,12 +35,12 @@ internal static class DriftParkArea
 
         course.Add(course[0]);
         var m = city.Geometry.For(city.Materials.Scenery, 2000);
-        RoadPainter.Strip(m, course, -9f, 9f, 0.03f, CityPalette.Asphalt);
-        RoadPainter.Dashes(m, course, -9.3f, 0.6f, 2f, 0f, 0.04f, CityPalette.SafetyRed);
-        RoadPainter.Dashes(m, course, -9.3f, 0.6f, 2f, 2f, 0.045f, ColorF.white);
-        RoadPainter.Dashes(m, course, 9.3f, 0.6f, 2f, 0f, 0.04f, CityPalette.SafetyRed);
-        RoadPainter.Dashes(m, course, 9.3f, 0.6f, 2f, 2f, 0.045f, ColorF.white);
-        RoadPainter.Dashes(m, course, 0f, 0.3f, 5f, 5f, 0.04f, CityPalette.Gold);
+        RoadPainter.Strip(m, course, -9f, 9f, CityLayout.RoadY, CityPalette.Asphalt);
+        RoadPainter.Strip(m, course, -9.6f, -9f, CityLayout.MarkY, CityPalette.SafetyRed);
+        RoadPainter.Dashes(m, course, -9.3f, 0.6f, 2f, 2f, CityLayout.MarkY + 0.03f, ColorF.white);
+        RoadPainter.Strip(m, course, 9f, 9.6f, CityLayout.MarkY, CityPalette.SafetyRed);
+        RoadPainter.Dashes(m, course, 9.3f, 0.6f, 2f, 2f, CityLayout.MarkY + 0.03f, ColorF.white);
+        RoadPainter.Dashes(m, course, 0f, 0.3f, 5f, 5f, CityLayout.MarkY, CityPalette.Gold);
 
         // A walled lot: concrete barriers round the edge with the gate on the north side.
         var f = details.Furniture;
@@ -72,7 +72,7 @@ internal static class DriftParkArea
         RampBuilder.Wedge(city, "Kicker0", c + new Vector3(-30, 0, 20), 0f, 6f, 8f, 1.2f);
         RampBuilder.Wedge(city, "Kicker1", c + new Vector3(30, 0, 20), 180f, 6f, 8f, 1.2f);
 
-        city.Context.Network.AddRoad("DriftParkAccess", CityRoadKind.Connector, [CityLayout.LoopSouth, new Vector3(0, 0, zMax + 10)], CityLayout.ConnectorWidth, 1, CityLayout.ConnectorLaneWidth, 50f);
+        city.Context.Network.AddRoad("DriftParkAccess", CityRoadKind.Connector, [CityLayout.LoopSouth, new Vector3(0, 0, -810)], CityLayout.ConnectorWidth, 1, CityLayout.ConnectorLaneWidth, 50f);
         ConnectorPainter.Paint(city, CityLayout.LoopSouth - new Vector3(0, 0, CityLayout.HighwayWidth * 0.5f), new Vector3(0, 0, zMax), CityPalette.Asphalt);
     }
 }

@@ -15,14 +15,34 @@ internal static class GroundArea
         var quay = CityLayout.QuayEdgeX;
         var g = ground.Geometry.For(ground.Materials.Scenery, 64);
 
-        // Grass in a few tones so the open land does not read as one flat sheet.
-        RoadPainter.Rect(g, (min.X - Apron + quay) * 0.5f, 0, quay - min.X + Apron, (max.Y - min.Y) + (Apron * 2), 0f, CityPalette.GrassDark);
+        // Grass on a coarse grid whose corners vary in tone, so the open land does not read as one flat sheet.
         var r = ground.Random;
-        for (var i = 0; i < 60; i++)
+        const float cell = 100f;
+        var x0 = min.X - Apron;
+        var z0 = min.Y - Apron;
+        var nx = (int)MathF.Ceiling((quay - x0) / cell);
+        var nz = (int)MathF.Ceiling((max.Y + Apron - z0) / cell);
+        var g = ground.Geometry.For(ground.Materials.Scenery, (nx + 1) * (nz + 1));
+        var first = g.vertexCount;
+        for (var j = 0; j <= nz; j++)
         {
-            var x = r.Range(min.X, quay - 100);
-            var z = r.Range(min.Y, max.Y);
-            RoadPainter.Rect(g, x, z, r.Range(60f, 180f), r.Range(60f, 180f), 0.005f, CityPalette.Grass);
+            for (var i = 0; i <= nx; i++)
+            {
+                var x = MathF.Min(quay, x0 + (i * cell));
+                var tone = Engine.Mathematics.ColorF.Lerp(CityPalette.GrassDark, CityPalette.Grass, r.value);
+                g.AddVertex(new Vector3(x, CityLayout.GrassY, z0 + (j * cell)), Vector3.UnitY, Vector2.Zero, tone);
+            }
+        }
+
+        for (var j = 0; j < nz; j++)
+        {
+            for (var i = 0; i < nx; i++)
+            {
+                var a = first + (j * (nx + 1)) + i;
+                var c = a + nx + 1;
+                g.AddTriangle(a, c, c + 1);
+                g.AddTriangle(a, c + 1, a + 1);
+            }
         }
 
         ground.Colliders.AddBox(new Vector3((min.X - 200 + quay) * 0.5f, -1f, 0), new Vector3(quay - min.X + 200, 2f, (max.Y - min.Y) + 400), 1f);

@@ -5,8 +5,8 @@ namespace StreetTune.Content.City;
 /// <summary>The highway loop round downtown (three lanes each way, a median wall, sweeping bends) and the roads that join it to the grid.</summary>
 internal static class HighwayArea
 {
-    private const float RoadY = 0.025f;
-    private const float MarkY = 0.045f;
+    private const float RoadY = CityLayout.RoadY;
+    private const float MarkY = CityLayout.MarkY;
     private const float SpeedKph = 110f;
 
     /// <summary>Where the median wall opens for a crossing road, each side of the crossing (m).</summary>
@@ -18,8 +18,8 @@ internal static class HighwayArea
         var half = CityLayout.HighwayWidth * 0.5f;
         var m = city.Geometry.For(city.Materials.Scenery, 2000);
         RoadPainter.Strip(m, loop, -half, half, RoadY, CityPalette.HighwayAsphalt);
-        RoadPainter.Strip(m, loop, -half - 1.5f, -half, 0.015f, CityPalette.Concrete);
-        RoadPainter.Strip(m, loop, half, half + 1.5f, 0.015f, CityPalette.Concrete);
+        RoadPainter.Strip(m, loop, -half - 1.5f, -half, CityLayout.SlabY, CityPalette.Concrete);
+        RoadPainter.Strip(m, loop, half, half + 1.5f, CityLayout.SlabY, CityPalette.Concrete);
 
         var edge = (CityLayout.HighwayMedianWidth * 0.5f) + (3 * CityLayout.HighwayLaneWidth);
         var lanes = CityLayout.HighwayMedianWidth * 0.5f;
@@ -68,7 +68,7 @@ internal static class HighwayArea
             for (var k = -2; k <= 2; k++)
             {
                 var c = boosts[i] + (fwd * (k * 1.2f));
-                RoadPainter.UpQuad(mk, c - (right * half * 0.9f) + new Vector3(0, MarkY + 0.005f, 0), c - (right * half * 0.9f) + (fwd * 0.5f) + new Vector3(0, MarkY + 0.005f, 0), c + (right * half * 0.9f) + (fwd * 0.5f) + new Vector3(0, MarkY + 0.005f, 0), c + (right * half * 0.9f) + new Vector3(0, MarkY + 0.005f, 0), CityPalette.Cyan);
+                RoadPainter.UpQuad(mk, c - (right * half * 0.9f) + new Vector3(0, MarkY + 0.02f, 0), c - (right * half * 0.9f) + (fwd * 0.5f) + new Vector3(0, MarkY + 0.02f, 0), c + (right * half * 0.9f) + (fwd * 0.5f) + new Vector3(0, MarkY + 0.02f, 0), c + (right * half * 0.9f) + new Vector3(0, MarkY + 0.02f, 0), CityPalette.Cyan);
             }
         }
     }

@@ -18,7 +18,7 @@ internal static class JumpParkArea
         var zMin = CityLayout.SouthParksMinZ;
         var zMax = CityLayout.SouthParksMaxZ;
         var g = city.Geometry.For(city.Materials.Scenery, 64);
-        RoadPainter.Rect(g, (MinX + MaxX) * 0.5f, (zMin + zMax) * 0.5f, MaxX - MinX, zMax - zMin, 0.015f, CityPalette.Dirt);
+        RoadPainter.Rect(g, (MinX + MaxX) * 0.5f, (zMin + zMax) * 0.5f, MaxX - MinX, zMax - zMin, CityLayout.SlabY, CityPalette.Dirt);
 
         // Row of kickers of rising size along the north side.
         for (var i = 0; i < 4; i++)

@@ -14,11 +14,11 @@ internal static class PortArea
         var x0 = CityLayout.OuterAreaStart;
         var x1 = CityLayout.QuayEdgeX;
         var g = port.Geometry.For(port.Materials.Scenery, 400);
-        RoadPainter.Rect(g, (x0 + x1) * 0.5f, (MinZ + MaxZ) * 0.5f, x1 - x0, MaxZ - MinZ, 0.02f, CityPalette.Concrete);
+        RoadPainter.Rect(g, (x0 + x1) * 0.5f, (MinZ + MaxZ) * 0.5f, x1 - x0, MaxZ - MinZ, CityLayout.SlabY, CityPalette.Concrete);
 
         // Quay wall down to the seabed and a yellow edge line.
         g.AddBox(new Vector3(x1 - 1f, (CityLayout.SeabedLevel * 0.5f) + 0.01f, (MinZ + MaxZ) * 0.5f), new Vector3(2f, -CityLayout.SeabedLevel, MaxZ - MinZ), CityPalette.ConcreteDark);
-        RoadPainter.Rect(g, x1 - 1.5f, (MinZ + MaxZ) * 0.5f, 0.4f, MaxZ - MinZ, 0.04f, CityPalette.MarkingYellow);
+        RoadPainter.Rect(g, x1 - 1.5f, (MinZ + MaxZ) * 0.5f, 0.4f, MaxZ - MinZ, CityLayout.MarkY, CityPalette.MarkingYellow);
         for (var z = MinZ + 10; z < MaxZ; z += 20)
         {
             g.AddCylinder(new Vector3(x1 - 1.2f, 0.4f, z), Vector3.UnitY, 0.3f, 0.8f, 8, CityPalette.DarkMetal);

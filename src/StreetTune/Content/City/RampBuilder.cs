@@ -49,7 +49,7 @@ internal static class RampBuilder
     {
         var b = area.Geometry.For(area.Materials.Scenery, 32);
         b.AddBox(centre, size, CityPalette.Concrete);
-        RoadPainter.Rect(b, centre.X, centre.Z, size.X - 0.2f, size.Z - 0.2f, centre.Y + (size.Y * 0.5f) + 0.01f, top);
+        RoadPainter.Rect(b, centre.X, centre.Z, size.X - 0.2f, size.Z - 0.2f, centre.Y + (size.Y * 0.5f) + 0.03f, top);
         area.Colliders.AddBox(centre, size);
     }
 

@@ -9,6 +9,9 @@ namespace StreetTune.Content.City;
 /// <remarks>Lamp heads also get a self-lit glow in the night geometry, which the night look shows.</remarks>
 internal sealed class StreetFurniture(CityMaterials materials, StaticGeometry day, StaticGeometry night, CityColliders colliders, GameRandom random)
 {
+    /// <summary>Height of the lamp-light pools: just above the pavement's kerb stones.</summary>
+    private const float PoolY = CityLayout.KerbHeight + 0.05f;
+
     /// <summary>A street light at <paramref name="foot"/> whose arm reaches towards <paramref name="towardsRoad"/>.</summary>
     public void StreetLight(Vector3 foot, Vector3 towardsRoad, float height = 8f, bool doubleArm = false)
     {
@@ -131,5 +134,10 @@ internal sealed class StreetFurniture(CityMaterials materials, StaticGeometry da
         var head = foot + new Vector3(0, height - 0.2f, 0) + (dir * armLength);
         b.AddBox(head, new Vector3(0.5f, 0.18f, 0.9f), rot, CityPalette.Metal);
         night.For(materials.NightGlow, 24).AddBox(head - new Vector3(0, 0.12f, 0), new Vector3(0.42f, 0.08f, 0.8f), rot, new ColorF(1f, 0.9f, 0.7f));
+
+        // The light it throws: a soft pool on the ground under the head, above kerbs and paint.
+        var pool = new Vector3(head.X, PoolY, head.Z);
+        var r = height * 0.75f;
+        RoadPainter.UpQuad(night.For(materials.NightPool, 4), pool + new Vector3(-r, 0, -r), pool + new Vector3(-r, 0, r), pool + new Vector3(r, 0, r), pool + new Vector3(r, 0, -r), ColorF.white);
     }
 }

@@ -1,0 +1,152 @@
+// The player car as the controller handles it: reset onto its wheels, holding it still, camera reach,
+// and the calls into the driver's controls and camera views (with plain fall-backs while they are absent).
+using System.Collections;
+using System.Numerics;
+using StreetTune.Engine.Mathematics;
+using StreetTune.Engine.Physics;
+using StreetTune.Profile;
+using StreetTune.Services;
+using static StreetTune.Profile.ProfileKeys;
+
+namespace StreetTune.Driving;
+
+public sealed partial class MenuController
+{
+    /// <summary>How high a reset lifts the car, metres.</summary>
+    public const float ResetLift = 3f;
+
+    /// <summary>Puts a stuck car back on its wheels: upright on its heading, 3 m up, no spin.</summary>
+    /// <remarks>Only a car that touches something or stands on all four wheels is moved; an airborne, untouched one is left flying. The interstitial shows either way.</remarks>
+    public void ResetCar()
+    {
+        var contacts = TheManager.carCollision;
+        if (TheManager.carObject is { destroyed: false } car
+            && (CarContacts.Touched(contacts) || CarContacts.Grounded(contacts, _vehicle)))
+        {
+            resetingCar = true;
+            var t = car.transform;
+            var forward = t.forward;
+            var yaw = MathF.Atan2(forward.X, forward.Z) * Mathf.Rad2Deg;
+            t.rotation = Rotation.Euler(0f, yaw, 0f);
+            t.position += new Vector3(0f, ResetLift, 0f);
+            if (car.GetComponent<Rigidbody>() is { } body)
+            {
+                body.angularVelocity = Vector3.Zero;
+            }
+
+            CarContacts.ClearTouched(contacts);
+        }
+
+        TolkAdsManager.Instance?.ShowInterstitial(PlaceholderName.Location3);
+    }
+
+    /// <summary>Holds the car for a scene animation: inputs reset, handbrake on, boost input 1.</summary>
+    public void StopCarForVisual()
+    {
+        ResetDriverInputs();
+        if (_vehicle is not null)
+        {
+            _vehicle.handbrakeInput = 1f;
+            _vehicle.gasInput = 0f;
+            _vehicle.steerInput = 0f;
+            _vehicle.brakeInput = 0f;
+            _vehicle.boostInput = 1f;
+        }
+    }
+
+    /// <summary>The chase distance and height from the stored view distance: the car's stock distance at 0.87.</summary>
+    private void ApplyCameraReach()
+    {
+        if (TheManager.chaseCamera is not { } chase || TheManager.carObject is null)
+        {
+            return;
+        }
+
+        var m = Prefs.GetFloat(Player(CarViewDistanceMultiplier));
+        chase.distance = DrivingRules.ChaseDistance(TheManager.stockCarViewDistance(), m);
+        chase.height = DrivingRules.ChaseHeight(stockTpsHeight, m);
+    }
+
+    // The car is built in the air above its mark; it must not start the drive falling or sliding.
+    private IEnumerator KeepCarSamePlace()
+    {
+        StopCarBody();
+        yield return null;
+        StopCarBody();
+    }
+
+    private static void StopCarBody()
+    {
+        if (TheManager.carObject?.GetComponent<Rigidbody>() is { } body)
+        {
+            body.velocity = Vector3.Zero;
+            body.angularVelocity = Vector3.Zero;
+        }
+    }
+
+    private void ResetDriverInputs()
+    {
+        if (driverControls is not null)
+        {
+            driverControls.ResetCarInputs();
+            return;
+        }
+
+        if (_vehicle is not null)
+        {
+            _vehicle.gasInput = 0f;
+            _vehicle.brakeInput = 0f;
+            _vehicle.steerInput = 0f;
+            _vehicle.handbrakeInput = 0f;
+            _vehicle.boostInput = 1f;
+        }
+    }
+
+    private void UseChaseView()
+    {
+        if (drivingCameras is not null)
+        {
+            drivingCameras.UseTPSCamera();
+            return;
+        }
+
+        TheManager.chaseCamera?.ChangeToChase();
+        currentCameraMode = TpsMode;
+    }
+
+    private void EnableManualShiftingNow()
+    {
+        if (driverControls is not null)
+        {
+            driverControls.EnableManualShifting();
+        }
+        else if (_vehicle is not null)
+        {
+            _vehicle.automaticGear = false;
+        }
+    }
+
+    private void EnableAutomaticShiftingNow()
+    {
+        if (driverControls is not null)
+        {
+            driverControls.EnableAutomaticShifting();
+        }
+        else if (_vehicle is not null)
+        {
+            _vehicle.automaticGear = true;
+        }
+    }
+
+    private void DisableHeadLightsNow()
+    {
+        if (driverControls is not null)
+        {
+            driverControls.DisableHeadLights();
+            return;
+        }
+
+        TheManager.headLightsParent?.SetActive(false);
+        TheManager.headLensFlares?.SetActive(false);
+    }
+}

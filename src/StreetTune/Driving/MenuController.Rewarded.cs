@@ -1,0 +1,94 @@
+// Rewarded-video offers: the offer panel, the cash and diamond videos and their payout.
+// Every call to the ads service first checks that it exists; the desktop build has none.
+using StreetTune.Engine.Core;
+using StreetTune.Engine.Ui;
+using StreetTune.Profile;
+using StreetTune.Services;
+using static StreetTune.Profile.ProfileKeys;
+
+namespace StreetTune.Driving;
+
+public sealed partial class MenuController
+{
+    /// <summary>The ads service's state for a video watched to its end.</summary>
+    public const string RewardedCompleteState = "incentivized_result_complete";
+
+    /// <summary>Cash paid for a watched video.</summary>
+    public const int RewardedCash = 1000;
+
+    /// <summary>The payout gate of rewarded videos: a video pays only while it is above 0.9.</summary>
+    /// <remarks>
+    /// Stands in for the rewarded-ad timer's class-wide value until that timer exists; it starts
+    /// at 1, the value the first timer of a run gets, and a cash reward collected outside the
+    /// gameplay HUD sets it to 0 with <see cref="rewardedAdTimerStartedTime"/> = now.
+    /// </remarks>
+    public static float rewardedAdTimerValue = 1f;
+
+    public static float rewardedAdTimerStartedTime;
+
+    /// <summary>The offer panel.</summary>
+    public GameObject? askRewardedParent;
+
+    /// <summary>The rewarded-video button on the gameplay HUD.</summary>
+    public GameObject? inGameRewardButton;
+
+    /// <summary>The rewarded-video button of the menus.</summary>
+    public Button? rewardButton;
+
+    /// <summary>Offers a rewarded video when the ads service has an interstitial ready.</summary>
+    public void AskRewarded()
+    {
+        if (TolkAdsManager.Instance is { } ads && ads.isInterstitialReady() && askRewardedParent is not null)
+        {
+            askRewardedParent.SetActive(true);
+            TheManager.AlphaTweener(askRewardedParent);
+        }
+    }
+
+    /// <summary>Shows a rewarded video that pays 1000 cash.</summary>
+    public void ShowRewardedCashVideo() =>
+        TolkAdsManager.Instance?.ShowRewardedVideo(PlaceholderName.MainMenuRewarded, (state, _) => RewardedVideoEnded(state, cash: true));
+
+    /// <summary>Shows a rewarded video that pays 1 diamond.</summary>
+    public void ShowRewardedDiamondVideo() =>
+        TolkAdsManager.Instance?.ShowRewardedVideo(PlaceholderName.MainMenuRewarded, (state, _) => RewardedVideoEnded(state, cash: false));
+
+    private void RewardedVideoEnded(string state, bool cash)
+    {
+        if (state != RewardedCompleteState)
+        {
+            return;
+        }
+
+        askRewardedParent?.SetActive(false);
+        if (rewardedAdTimerValue > 0.9f)
+        {
+            var key = StoredPlayer(cash ? Cash : Diamond);
+            Prefs.SetInt(key, Prefs.GetInt(key) + (cash ? RewardedCash : 1));
+        }
+
+        if (gamePlayParent is { activeInHierarchy: true })
+        {
+            inGameRewardButton?.SetActive(false);
+            TheManager.rewardedGameplayWatched = true;
+        }
+        else if (cash)
+        {
+            if (rewardButton is not null)
+            {
+                rewardButton.enabled = false;
+            }
+
+            rewardedAdTimerValue = 0f;
+            rewardedAdTimerStartedTime = world.Time.time;
+            if (cashLabel is not null)
+            {
+                cashLabel.text = Prefs.GetInt(StoredPlayer(Cash)).ToString("n0");
+            }
+        }
+        else
+        {
+            UpdateTopBar();
+        }
+    }
+}

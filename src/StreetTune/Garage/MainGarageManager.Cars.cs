@@ -1,0 +1,528 @@
+// The row of display cars: building it from every car template, mounting showroom wheels, browsing,
+// the stock finish of cars not owned, the underglow, and holding the shown car still.
+using System.Collections;
+using System.Numerics;
+using StreetTune.Car;
+using StreetTune.Engine.Core;
+using StreetTune.Engine.Mathematics;
+using StreetTune.Engine.Physics;
+using StreetTune.Engine.Rendering;
+using StreetTune.Engine.Resources;
+using StreetTune.Engine.Ui;
+using StreetTune.Engine.Vehicles;
+using StreetTune.Profile;
+using static StreetTune.Profile.ProfileKeys;
+
+namespace StreetTune.Garage;
+
+public sealed partial class MainGarageManager
+{
+    /// <summary>Frames the shown car is held still after it is placed.</summary>
+    public const int CarHoldingFrames = 10;
+
+    private static readonly float[] RightSideTurns = [0f, 180f, 0f, 180f];
+
+    /// <summary>The display cars, one per car template, in the order the build lists them.</summary>
+    public List<GameObject> cars = [];
+
+    public int currentCarNumber;
+    public int currentDirection;
+
+    /// <summary>The catalogue record of the shown car.</summary>
+    public StockCarProperties? scp;
+
+    /// <summary>Id of the shown car.</summary>
+    public string currentCarID = "";
+
+    /// <summary>Price of the shown car (in diamonds for a diamond-priced car).</summary>
+    public int currentPrice;
+
+    public CarKeeper? carKeeper;
+    public PartKeeperSimple? currentPartKeeper;
+    public GameObject? partsPivot;
+    public Projector? carLedProjector;
+    public bool garageLoaded;
+    public GameObject? firstCarObject;
+
+    /// <summary>Where the cars stand; every display car is its child.</summary>
+    public Transform? carPosition;
+
+    public Label? priceLabel;
+    public Label? diamondPriceLabel;
+    public GameObject? cashPriceParent;
+    public GameObject? diamondPriceParent;
+    public Label? carNameLabel;
+
+    /// <summary>Builds one display car per template under "CarPrefabs/" and shows the profile's current car.</summary>
+    public void InstantiateCars()
+    {
+        garageLoaded = true;
+        currentCarID = Prefs.GetString(CurrentCarID);
+        TheManager.currentCarID = currentCarID;
+        LoadSharedCarMaterials();
+        TheManager.menu = true;
+
+        foreach (var car in cars)
+        {
+            world.Destroy(car);
+        }
+
+        cars.Clear();
+        var shown = -1;
+        var templates = world.Resources.LoadAll<Template>(CarResourcePaths.CarTemplatesFolder);
+        for (var i = 0; i < templates.Length; i++)
+        {
+            var car = PlaceDisplayCar(templates[i], i);
+            cars.Add(car);
+            var record = car.GetComponent<StockCarProperties>();
+            var isShown = record is not null && record.carID == currentCarID;
+            car.SetActive(isShown);
+            if (isShown)
+            {
+                shown = i;
+            }
+        }
+
+        // A profile naming a car this build lacks still gets a car on the mark; the stored choice is kept.
+        currentCarNumber = Math.Max(0, shown);
+        TheManager.GetCurrentCarValues(true);
+        if (cars.Count == 0)
+        {
+            scp = null;
+            return;
+        }
+
+        var current = cars[currentCarNumber];
+        current.SetActive(true);
+        TakeShownCar(current);
+        UpdateCarValues();
+        UpdateMaterials();
+        UpdateCarLeds();
+        GarageCarAssembly.setPartColors();
+        StartCarHolding();
+    }
+
+    /// <summary>Mounts the current rims and tyres on the wheel anchors of a display car.</summary>
+    public void InstantiateCurrentRims(int carNumber, StockCarProperties record)
+    {
+        if (carNumber < 0 || carNumber >= cars.Count)
+        {
+            return;
+        }
+
+        var anchors = cars[carNumber].GetComponentInChildren<PartKeeperSimple>(true)?.wheelPositions;
+        if (anchors is null)
+        {
+            return;
+        }
+
+        var rim = world.Resources.Load<Template>(CarResourcePaths.Rim(TheManager.currentRimID));
+        var tire = world.Resources.Load<Template>(CarResourcePaths.Tire(NewCarDefaults.StandardTireType, TheManager.currentTireSizeID));
+        var s = GarageCarAssembly.currentRimSize(TheManager.currentTireSizeID);
+        for (var k = 0; k < 4 && k < anchors.Length; k++)
+        {
+            if (anchors[k] is not { } anchor)
+            {
+                continue;
+            }
+
+            var turn = Rotation.Euler(0f, RightSideTurns[k], 0f);
+            world.Destroy(record.rimsFirst[k]);
+            world.Destroy(record.tiresFirst[k]);
+            if (rim is not null)
+            {
+                var r = rim.Instantiate(anchor.transform);
+                r.transform.localScale = new Vector3(1f, s, s);
+                r.transform.localRotation = turn;
+                record.rimsFirst[k] = r;
+            }
+
+            if (tire is not null)
+            {
+                var t = tire.Instantiate(anchor.transform);
+                t.transform.localScale = Vector3.One;
+                t.transform.localRotation = turn;
+                record.tiresFirst[k] = t;
+            }
+        }
+    }
+
+    /// <summary>Shows the neighbouring car in <see cref="currentDirection"/>.</summary>
+    public void UpdateShowingCar()
+    {
+        if (!garageLoaded)
+        {
+            InstantiateCars();
+        }
+
+        var next = currentCarNumber + currentDirection;
+        if (next < 0 || next >= cars.Count)
+        {
+            // The arrows are off at the ends; a key press or a stale click must not leave the row.
+            return;
+        }
+
+        cars[currentCarNumber].SetActive(false);
+        currentCarNumber = next;
+        var car = cars[currentCarNumber];
+        car.transform.localPosition = Vector3.Zero;
+        car.SetActive(true);
+        TakeShownCar(car);
+        UpdateCarValues();
+        SetActiveArrows();
+
+        if (scp is not null && Prefs.GetInt(CarOwned(scp.carID)) == 1)
+        {
+            TheManager.GetCurrentCarValues(false);
+            SetActive(customizationButtonsParent, true);
+            SetActive(carLockedParent, false);
+            SetClickable(openMapsButton, true);
+            SetActive(carDashboardParent, true);
+            ShowTotalDrive(currentCarID);
+            GarageCarAssembly.setPartColors();
+        }
+        else
+        {
+            if (carLockedParent is not null && !carLockedParent.activeSelf)
+            {
+                TheManager.AlphaTweener(carLockedParent);
+                carLockedParent.SetActive(true);
+                SetClickable(openMapsButton, false);
+                SetActive(carDashboardParent, false);
+                SetActive(customizationButtonsParent, false);
+            }
+
+            UpdateMaterials();
+        }
+
+        UpdateCarLeds();
+    }
+
+    /// <summary>Shows the price of the shown car in cash or in diamonds.</summary>
+    public void UpdateCarValues()
+    {
+        if (carNameLabel is not null && scp is not null)
+        {
+            carNameLabel.text = GarageCarNames.DisplayName(scp);
+        }
+
+        var diamonds = scp?.diamondPrice == true;
+        var text = GarageFormat.Money(currentPrice);
+        if (diamonds)
+        {
+            if (diamondPriceLabel is not null)
+            {
+                diamondPriceLabel.text = text;
+            }
+        }
+        else if (priceLabel is not null)
+        {
+            priceLabel.text = text;
+        }
+
+        SetActive(diamondPriceParent, diamonds);
+        SetActive(cashPriceParent, !diamonds);
+    }
+
+    /// <summary>Paints the shared car materials with the shown car's stock finish.</summary>
+    public void UpdateMaterials()
+    {
+        if (scp is null)
+        {
+            return;
+        }
+
+        var blank = world.Resources.Load<Texture>(CarResourcePaths.BlankVinyl);
+        var gloss = TheManager.softnessMultiplier * scp.stockBodySoftness;
+        foreach (var body in BodyMaterials())
+        {
+            body.SetColor(Material.ColorProperty, scp.stockColor);
+            body.SetFloat(MaterialProperties.Glossiness, gloss);
+            body.SetFloat(MaterialProperties.ReflectionGlossiness, scp.stockBodySoftness);
+            body.SetFloat(MaterialProperties.Metallic, TheManager.paintMetallic);
+        }
+
+        foreach (var overlaid in new[] { TheManager.carMainMaterial, TheManager.hoodMat, TheManager.roofMat })
+        {
+            overlaid?.SetTexture(MaterialProperties.OverlayMainTex, blank);
+        }
+
+        if (TheManager.caliperMat is { } caliper)
+        {
+            caliper.SetColor(Material.ColorProperty, scp.stockCaliperColor);
+            caliper.SetFloat(MaterialProperties.Glossiness, gloss);
+            caliper.SetFloat(MaterialProperties.Metallic, 0f);
+        }
+
+        if (TheManager.rimMat is { } rimMat)
+        {
+            rimMat.SetColor(Material.ColorProperty, scp.stockRimColor);
+            rimMat.SetFloat(MaterialProperties.Glossiness, scp.stockRimSoftness);
+            rimMat.SetFloat(MaterialProperties.Metallic, scp.stockRimMetallic);
+        }
+
+        TheManager.windowMat?.SetColor(Material.ColorProperty, scp.stockWindowColor);
+        TheManager.sideBackWindowMat?.SetColor(Material.ColorProperty, scp.stockWindowColor);
+    }
+
+    /// <summary>Nothing: the garage shows no performance bars.</summary>
+    public void UpdatePerformanceBars()
+    {
+    }
+
+    /// <summary>Switches the shown car's underglow by its stored LED choice.</summary>
+    public void UpdateCarLeds()
+    {
+        if (carKeeper?.ledProjector?.GetComponent<Projector>() is not { } led)
+        {
+            return;
+        }
+
+        var shadow = carKeeper.shadowProjector?.GetComponent<Projector>();
+        if (Prefs.GetInt(ForCar(currentCarID, CarLedEnabled)) == 1)
+        {
+            led.gameObject.SetActive(true);
+            if (shadow is not null)
+            {
+                shadow.orthographicSize = led.orthographicSize * 0.7f;
+            }
+
+            TheManager.carLedMat?.SetColor(Material.ColorProperty, SettingsCodec.GetColor(ForCar(currentCarID, CurrentCarLedColor)));
+        }
+        else
+        {
+            led.gameObject.SetActive(false);
+            if (shadow is not null)
+            {
+                shadow.orthographicSize = led.orthographicSize / 1.15f;
+            }
+        }
+    }
+
+    /// <summary>Builds only the profile's current car (kept for scenes that show one car).</summary>
+    public void InstantiateCurrentCar()
+    {
+        TheManager.GetCurrentCarValues(true);
+        currentCarID = Prefs.GetString(CurrentCarID);
+        LoadSharedCarMaterials();
+        var template = world.Resources.Load<Template>(CarResourcePaths.CarTemplate(currentCarID));
+        if (template is null || carPosition is null)
+        {
+            return;
+        }
+
+        firstCarObject = template.Instantiate(carPosition.position, carPosition.rotation, carPosition);
+        SetUpDisplayCar(firstCarObject, -1, ledSizeFactor: 1.15f);
+        TakeShownCar(firstCarObject);
+        UpdateCarValues();
+        UpdateMaterials();
+        UpdateCarLeds();
+        GarageCarAssembly.setPartColors();
+        StartCarHolding();
+    }
+
+    /// <summary>Shows only the car the profile has selected and makes it the current car.</summary>
+    private void ShowStoredCurrentCar()
+    {
+        var stored = Prefs.GetString(CurrentCarID);
+        for (var i = 0; i < cars.Count; i++)
+        {
+            var isCurrent = cars[i].GetComponent<StockCarProperties>()?.carID == stored;
+            cars[i].SetActive(isCurrent);
+            if (isCurrent)
+            {
+                currentCarNumber = i;
+            }
+        }
+
+        TheManager.GetCurrentCarValues(true);
+        if (currentCarNumber < cars.Count)
+        {
+            TakeShownCar(cars[currentCarNumber]);
+        }
+
+        UpdateCarValues();
+        UpdateMaterials();
+        UpdateCarLeds();
+        GarageCarAssembly.setPartColors();
+        SetActive(carLockedParent, false);
+        SetActive(carDashboardParent, true);
+        SetActive(customizationButtonsParent, true);
+        SetClickable(openMapsButton, true);
+        ShowTotalDrive(currentCarID);
+        StartCarHolding();
+    }
+
+    private GameObject PlaceDisplayCar(Template template, int index)
+    {
+        var car = carPosition is not null
+            ? template.Instantiate(carPosition.position, carPosition.rotation, carPosition)
+            : template.Instantiate();
+        SetUpDisplayCar(car, index, ledSizeFactor: 0f);
+        return car;
+    }
+
+    /// <summary>The per-car set-up of a display car: parts, stance, held body, lights, wheels, underglow, brake lights, flare pivots.</summary>
+    private void SetUpDisplayCar(GameObject car, int index, float ledSizeFactor)
+    {
+        var record = car.GetComponent<StockCarProperties>();
+        var keeper = car.GetComponentInChildren<CarKeeper>(true);
+        var parts = car.GetComponentInChildren<PartKeeperSimple>(true);
+        var controller = car.GetComponentInChildren<VehicleController>(true);
+        TheManager.carObject = car;
+        TheManager.vehicleController = controller;
+        TheManager.EnableCarSounds(false);
+        if (record is null)
+        {
+            return;
+        }
+
+        if (controller is not null && controller.wheelColliders.Length >= 4)
+        {
+            record.stockFrontPositionX = controller.wheelColliders[1].transform.localPosition.X;
+            record.stockRearPositionX = controller.wheelColliders[3].transform.localPosition.X;
+            TheManager.stockFrontPositionX = record.stockFrontPositionX;
+            TheManager.stockRearPositionX = record.stockRearPositionX;
+        }
+
+        float camber, height;
+        if (Prefs.GetInt(CarOwned(record.carID)) == 1)
+        {
+            TheManager.currentCarID = record.carID;
+            TheManager.GetCurrentCarValues(false);
+            camber = Prefs.GetFloat(ForCar(record.carID, CurrentCamberValue));
+            height = Prefs.GetFloat(ForCar(record.carID, CurrentSuspensionHeightValue));
+        }
+        else
+        {
+            TheManager.currentTireSizeID = record.stockTireSizeID;
+            TheManager.currentRimID = record.stockRimID;
+            camber = record.stockCamber;
+            height = record.stockSuspensionHeight;
+        }
+
+        GarageCarAssembly.setSuspension(camber, height);
+
+        if (controller?.rigid is { } body)
+        {
+            body.constraints |= RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
+        }
+
+        if (controller is not null)
+        {
+            controller.steerInput = -0.5f;
+        }
+
+        if (car.GetComponentInChildren<LensFlaresArray>(true) is { } flares)
+        {
+            flares.reverselights?.SetActive(false);
+            flares.backlights?.SetActive(false);
+            flares.brakelights?.SetActive(false);
+            flares.indicators?.SetActive(false);
+            flares.headlights?.SetActive(true);
+        }
+
+        if (index >= 0)
+        {
+            InstantiateCurrentRims(index, record);
+        }
+
+        if (keeper?.shadowProjector is { } shadowGo && shadowGo.GetComponent<Projector>() is { } shadow)
+        {
+            var ledGo = GameObject.Create("LedProjector", shadowGo.transform.parent);
+            ledGo.transform.SetPositionAndRotation(shadowGo.transform.position - new Vector3(0f, 0.1f, 0f), shadowGo.transform.rotation);
+            var led = ledGo.AddComponent<Projector>();
+            led.orthographicSize = ledSizeFactor > 0f ? shadow.orthographicSize * ledSizeFactor : 2.9f;
+            led.aspectRatio = ledSizeFactor > 0f ? shadow.aspectRatio : 0.7f;
+            led.material = TheManager.carLedMat;
+            led.groundHeight = shadow.groundHeight;
+            carLedProjector = led;
+            keeper.ledProjector = ledGo;
+        }
+
+        TheManager.brakeLightMat = world.Resources.Load<Material>(CarResourcePaths.BrakeLightMaterial(currentCarID));
+        GarageCarAssembly.setBrakeMaterial(TheManager.brakeLightsOnDefaultEmmision);
+        car.GetComponentInChildren<LensFlaresArray>(true)?.brakelights?.SetActive(true);
+
+        if (keeper is not null)
+        {
+            var anchor = parts?.partsParentPosition?.transform ?? car.transform;
+            keeper.headLensPivot = MakePivot("HeadLensPivot", anchor, new Vector3(0f, 1f, 4.5f));
+            keeper.rearLensPivot = MakePivot("RearLensPivot", anchor, new Vector3(0f, 1f, -4.5f));
+        }
+    }
+
+    private static Transform MakePivot(string name, Transform parent, Vector3 localPosition)
+    {
+        var go = GameObject.Create(name, parent);
+        go.transform.localPosition = localPosition;
+        return go.transform;
+    }
+
+    /// <summary>Makes a display car the shown one: its records become the garage's and the game state's.</summary>
+    private void TakeShownCar(GameObject car)
+    {
+        scp = car.GetComponent<StockCarProperties>();
+        carKeeper = car.GetComponentInChildren<CarKeeper>(true);
+        currentPartKeeper = car.GetComponentInChildren<PartKeeperSimple>(true);
+        partsPivot = currentPartKeeper?.partsParentPosition;
+        TheManager.carObject = car;
+        TheManager.vehicleController = car.GetComponentInChildren<VehicleController>(true);
+        TheManager.carKeeper = carKeeper;
+        TheManager.currentPartKeeperSimple = currentPartKeeper;
+        if (scp is null)
+        {
+            return;
+        }
+
+        currentCarID = scp.carID;
+        TheManager.currentCarID = scp.carID;
+        currentPrice = scp.price;
+        TheManager.currentHeadLensFlareStrenght = scp.headLensStrenght;
+    }
+
+    private void LoadSharedCarMaterials()
+    {
+        TheManager.carMainMaterial = world.Resources.Load<Material>(CarResourcePaths.CarPaintMainMaterial) ?? TheManager.carMainMaterial;
+        TheManager.rimMat = world.Resources.Load<Material>(CarResourcePaths.RimMaterial) ?? TheManager.rimMat;
+    }
+
+    private IEnumerable<Material> BodyMaterials()
+    {
+        if (TheManager.carMainMaterial is { } main)
+        {
+            yield return main;
+        }
+
+        if (TheManager.hoodMat is { } hood)
+        {
+            yield return hood;
+        }
+
+        if (TheManager.roofMat is { } roof)
+        {
+            yield return roof;
+        }
+
+        if (TheManager.spoilerMat is { } spoiler)
+        {
+            yield return spoiler;
+        }
+    }
+
+    private void StartCarHolding() => StartSequence(CarHoldingSequence());
+
+    private static IEnumerator CarHoldingSequence()
+    {
+        for (var i = 0; i < CarHoldingFrames; i++)
+        {
+            if (TheManager.vehicleController?.rigid is { } body)
+            {
+                body.velocity = Vector3.Zero;
+                body.angularVelocity = Vector3.Zero;
+            }
+
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using StreetTune.Engine.Core;
+using StreetTune.Engine.Ui;
+using StreetTune.Profile;
+using static StreetTune.Profile.ProfileKeys;
+
+namespace StreetTune.Garage;
+
+/// <summary>One offer of the market's exchange: a number of diamonds for an amount of cash, with its confirmation.</summary>
+/// <remarks>Each pack of the market window carries one; the window registers the first it holds as the game's shop.</remarks>
+public sealed class ShopManager : Behaviour
+{
+    public int currentCash;
+    public int currentDiamond;
+
+    /// <summary>Cash the offer gives.</summary>
+    public int cashToBuy = 1000;
+
+    /// <summary>Diamonds the offer costs.</summary>
+    public int requiredDiamond = 1;
+
+    public GameObject? notEnoughDiamondParent;
+    public GameObject? notEnoughDiamondPivot;
+    public GameObject? confirmationParent;
+    public Label? confirmationLabel;
+    public Label? cashLabel;
+    public Label? diamondLabel;
+    public GameObject? background;
+
+    /// <summary>The garage that opened the market, whose wallet labels follow an exchange.</summary>
+    public MainGarageManager? garage;
+
+    /// <summary>Writes the stored cash and diamonds into the market's own wallet labels.</summary>
+    public void SetWalletValues()
+    {
+        if (cashLabel is not null)
+        {
+            cashLabel.text = GarageFormat.Money(Prefs.GetInt(Cash));
+        }
+
+        if (diamondLabel is not null)
+        {
+            diamondLabel.text = GarageFormat.Money(Prefs.GetInt(Diamond));
+        }
+    }
+
+    /// <summary>Asks to confirm the exchange, or says that diamonds are missing.</summary>
+    public void AskConfirmation()
+    {
+        currentDiamond = Prefs.GetInt(Diamond);
+        if (currentDiamond < requiredDiamond)
+        {
+            notEnoughDiamondParent?.SetActive(true);
+            TheManager.AlphaTweener(notEnoughDiamondParent);
+            TheManager.ScaleTweener(notEnoughDiamondPivot);
+            return;
+        }
+
+        if (confirmationLabel is not null)
+        {
+            confirmationLabel.text = "Are you sure you wish to get " + GarageFormat.Money(cashToBuy) + " Cash in exchange for " + GarageFormat.Money(requiredDiamond) + " Diamonds?";
+        }
+
+        TheManager.AlphaTweener(confirmationParent);
+        TheManager.ScaleTweener(confirmationParent);
+        confirmationParent?.SetActive(true);
+    }
+
+    /// <summary>Exchanges the diamonds counted when the confirmation was asked for cash.</summary>
+    public void Confirm()
+    {
+        currentCash = Prefs.GetInt(Cash);
+        Prefs.SetInt(Cash, currentCash + cashToBuy);
+        Prefs.SetInt(Diamond, currentDiamond - requiredDiamond);
+        confirmationParent?.SetActive(false);
+        SetWalletValues();
+        MarketWallet.RefreshAll(gameObject);
+        if (garage is not null && garage.alive)
+        {
+            garage.UpdateMainLabels();
+        }
+    }
+
+    public void CloseNotEnoughDiamonds() => notEnoughDiamondParent?.SetActive(false);
+
+    public void CloseConfirmation() => confirmationParent?.SetActive(false);
+
+    /// <summary>The market's close button: back to the garage's wallet, or just hides the window elsewhere.</summary>
+    public void CloseMarketButton()
+    {
+        if (TheManager.currentScene == MainGarageManager.SceneName && MainGarageManager.instance is { } g && g.alive)
+        {
+            g.CloseMarket();
+        }
+        else
+        {
+            TheManager.marketParent?.SetActive(false);
+        }
+    }
+
+    protected override void Awake()
+    {
+        TheManager.shopManager ??= this;
+    }
+
+    protected override void OnEnable() => SetWalletValues();
+
+    protected override void OnDestroy()
+    {
+        if (TheManager.shopManager == this)
+        {
+            TheManager.shopManager = null;
+        }
+    }
+}
