@@ -51,7 +51,7 @@ internal static class RenderBenchScene
 
                 var size = new Vector3(rnd.Range(14f, 26f), rnd.Range(10f, 60f), rnd.Range(14f, 26f));
                 var b = new MeshBuilder();
-                b.AddBox(new Vector3(0f, size.Y * 0.5f, 0f), size, ColorF.white);
+                Building(b, size);
                 var go = new GameObject(world, "Building");
                 go.transform.position = new Vector3((gx * pitch) - half + (pitch * 0.5f), 0f, (gz * pitch) - half + (pitch * 0.5f));
                 var r = go.AddComponent<MeshRenderer>();
@@ -90,7 +90,9 @@ internal static class RenderBenchScene
         {
             var mats = SampleCar.Materials(SampleCar.Paint(paints[i % paints.Length], 0.6f + (0.1f * (i % 4)), (i % 3) * 0.4f));
             var car = SampleCar.Create(world, carMesh, mats, Vector3.Zero, 0f);
-            car.AddComponent(new Circler((i * MathF.Tau / Cars), 26f + ((i % 5) * 3f), 0.15f + (0.02f * (i % 3))));
+            var alongX = i % 4 == 3;
+            var lane = (i % 2 == 0 ? 2.2f : -2.2f) + (alongX ? 0f : 0f);
+            car.AddComponent(new Cruiser(alongX, lane, -100f + (i * 23f % 200f), (i % 2 == 0 ? 1f : -1f) * (8f + (i % 5))));
             var shadowGo = GameObject.Create("BlobShadow", car.transform);
             shadowGo.transform.localPosition = new Vector3(0f, 1f, 0f);
             shadowGo.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
@@ -104,12 +106,26 @@ internal static class RenderBenchScene
         var cam = camGo.AddComponent<Camera>();
         cam.fieldOfView = 60f;
         cam.farClipPlane = 400f;
-        camGo.AddComponent(new Orbiter());
+        camGo.AddComponent(new StreetCamera());
 
         if (!without.Contains("ui"))
         {
             BuildHud(world);
         }
+    }
+
+    /// <summary>Four facades with windows every 4 m by 3.5 m and a flat roof.</summary>
+    private static void Building(MeshBuilder b, Vector3 size)
+    {
+        var h = size * 0.5f;
+        var y = size.Y;
+        var windows = new Vector2(size.X / 8f, y / 7f);
+        var windowsSide = new Vector2(size.Z / 8f, y / 7f);
+        b.AddQuad(new Vector3(-h.X, y, -h.Z), new Vector3(-h.X, 0, -h.Z), new Vector3(h.X, 0, -h.Z), new Vector3(h.X, y, -h.Z), ColorF.white, windows);
+        b.AddQuad(new Vector3(h.X, y, h.Z), new Vector3(h.X, 0, h.Z), new Vector3(-h.X, 0, h.Z), new Vector3(-h.X, y, h.Z), ColorF.white, windows);
+        b.AddQuad(new Vector3(h.X, y, -h.Z), new Vector3(h.X, 0, -h.Z), new Vector3(h.X, 0, h.Z), new Vector3(h.X, y, h.Z), ColorF.white, windowsSide);
+        b.AddQuad(new Vector3(-h.X, y, h.Z), new Vector3(-h.X, 0, h.Z), new Vector3(-h.X, 0, -h.Z), new Vector3(-h.X, y, -h.Z), ColorF.white, windowsSide);
+        b.AddQuad(new Vector3(-h.X, y, -h.Z), new Vector3(h.X, y, -h.Z), new Vector3(h.X, y, h.Z), new Vector3(-h.X, y, h.Z), new ColorF(0.35f, 0.35f, 0.37f), Vector2.Zero);
     }
 
     /// <summary>A flat lane-marking dash facing up.</summary>
@@ -162,30 +178,45 @@ internal static class RenderBenchScene
         return t;
     }
 
-    /// <summary>Drives a car round a circle.</summary>
-    private sealed class Circler(float phase, float radius, float speed) : Behaviour
+    /// <summary>Drives a car along the street through the origin (along z, or along x), wrapping at ±120 m.</summary>
+    private sealed class Cruiser(bool alongX, float lane, float start, float speed) : Behaviour
     {
-        private float _angle = phase;
+        private float _s = start;
 
         protected override void Update()
         {
-            _angle += speed * world.Time.deltaTime;
-            var p = new Vector3(MathF.Cos(_angle) * radius, 0f, MathF.Sin(_angle) * radius);
-            transform.position = p;
-            transform.rotation = Rotation.LookRotation(new Vector3(-MathF.Sin(_angle), 0f, MathF.Cos(_angle)));
+            _s += speed * world.Time.deltaTime;
+            if (_s > 120f)
+            {
+                _s -= 240f;
+            }
+            else if (_s < -120f)
+            {
+                _s += 240f;
+            }
+
+            var dir = MathF.Sign(speed);
+            transform.position = alongX ? new Vector3(_s, 0f, -lane) : new Vector3(lane, 0f, _s);
+            transform.rotation = Rotation.LookRotation(alongX ? new Vector3(dir, 0f, 0f) : new Vector3(0f, 0f, dir));
         }
     }
 
-    /// <summary>Circles the camera slowly over the cars, looking across the city.</summary>
-    private sealed class Orbiter : Behaviour
+    /// <summary>Moves along the main street at chase height, looking down it with a slight sway.</summary>
+    private sealed class StreetCamera : Behaviour
     {
-        private float _angle;
+        private float _z = -90f;
 
         protected override void Update()
         {
-            _angle += 0.2f * world.Time.deltaTime;
-            transform.position = new Vector3(MathF.Cos(_angle) * 45f, 9f, MathF.Sin(_angle) * 45f);
-            transform.LookAt(new Vector3(0f, 1f, 0f));
+            _z += 9f * world.Time.deltaTime;
+            if (_z > 90f)
+            {
+                _z = -90f;
+            }
+
+            var sway = MathF.Sin(world.Time.time * 0.4f) * 2f;
+            transform.position = new Vector3(sway, 3.2f, _z);
+            transform.LookAt(new Vector3(sway * 0.3f, 1.2f, _z + 25f));
         }
     }
 }

@@ -15,6 +15,7 @@ internal static class GameSetup
         Prefs.Store = store;
         GameLog.Factory = loggerFactory;
         GameScenes.Register(world);
+        StreetTune.Content.Cars.CarPreviewScene.Register(world);
         StreetTune.Engine.Raylib.Testing.RenderTestScene.Register(world);
         world.Scenes.LoadSceneNow(firstScene ?? SplashSceneBuilder.SceneName);
     }

@@ -17,7 +17,9 @@ namespace StreetTune.Engine.Raylib;
 internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
 {
     private const int MaxCornerSteps = 8;
-    private const int Triangles = 4;
+    // Shapes go out as quads, the mode text uses too: each change of mode costs raylib a draw call,
+    // and past 256 of them a mid-frame flush that makes the software renderer wait.
+    private const int Quads = 7;
 
     private readonly Vector2[] _outer = new Vector2[(MaxCornerSteps + 1) * 4];
     private readonly Vector2[] _inner = new Vector2[(MaxCornerSteps + 1) * 4];
@@ -26,6 +28,8 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
     private UiPaintFrame _frame;
     private float _transformScale = 1f;
     private bool _pushed;
+    private uint _shapeTexture;
+    private Vector2 _whiteUv = new(0.5f, 0.5f);
     private int _steps;
 
     /// <summary>Painted primitives in the last paint (for tests and the benchmark).</summary>
@@ -37,6 +41,7 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
         _clips.Clear();
         primitives = 0;
         Rlgl.DisableBackfaceCulling();
+        UseAtlasFor(32f * frame.scale);
         SetTransform(Matrix3x2.Identity);
     }
 
@@ -55,6 +60,7 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        SetShapesTexture(default, default);
     }
 
     public void SetTransform(in Matrix3x2 localToCanvas)
@@ -95,13 +101,17 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
         {
             BeginShapes();
             Rlgl.Color4ub(ct.R, ct.G, ct.B, ct.A);
-            for (var i = 0; i < n; i++)
+
+            // A fan from the centre, two triangles to a quad: (c, p[i], p[i+1]) and (c, p[i+1], p[i+2]).
+            for (var i = 0; i < n; i += 2)
             {
                 var a = _outer[i];
                 var b = _outer[(i + 1) % n];
+                var d = _outer[(i + 2) % n];
                 Rlgl.Vertex2f(c.X, c.Y);
-                Rlgl.Vertex2f(b.X, b.Y);
                 Rlgl.Vertex2f(a.X, a.Y);
+                Rlgl.Vertex2f(b.X, b.Y);
+                Rlgl.Vertex2f(d.X, d.Y);
             }
 
             EndShapes();
@@ -109,13 +119,15 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
         }
 
         BeginShapes();
-        for (var i = 0; i < n; i++)
+        for (var i = 0; i < n; i += 2)
         {
             var a = _outer[i];
             var b = _outer[(i + 1) % n];
+            var d = _outer[(i + 2) % n];
             Vertex(c, ct);
-            Vertex(b, ToColor(ColorF.Lerp(top, bottom, (b.Y - rect.y) / rect.height)));
             Vertex(a, ToColor(ColorF.Lerp(top, bottom, (a.Y - rect.y) / rect.height)));
+            Vertex(b, ToColor(ColorF.Lerp(top, bottom, (b.Y - rect.y) / rect.height)));
+            Vertex(d, ToColor(ColorF.Lerp(top, bottom, (d.Y - rect.y) / rect.height)));
         }
 
         EndShapes();
@@ -168,11 +180,14 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
         primitives++;
         var c = ToColor(color);
         BeginShapes();
-        for (var i = 1; i + 1 < points.Length; i++)
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (var i = 1; i + 1 < points.Length; i += 2)
         {
-            Vertex(points[0], c);
-            Vertex(points[i], c);
-            Vertex(points[i + 1], c);
+            var last = points[Math.Min(i + 2, points.Length - 1)];
+            Rlgl.Vertex2f(points[0].X, points[0].Y);
+            Rlgl.Vertex2f(points[i].X, points[i].Y);
+            Rlgl.Vertex2f(points[i + 1].X, points[i + 1].Y);
+            Rlgl.Vertex2f(last.X, last.Y);
         }
 
         EndShapes();
@@ -238,6 +253,7 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
 
         primitives++;
         var pixel = size * _frame.scale * _transformScale;
+        UseAtlasFor(pixel);
         var m = fonts.Measure(text, size, pixel);
         var x = align switch
         {
@@ -306,8 +322,6 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
                 Rlgl.Vertex2f(_outer[i].X, _outer[i].Y);
                 Rlgl.Vertex2f(_outer[j].X, _outer[j].Y);
                 Rlgl.Vertex2f(_inner[j].X, _inner[j].Y);
-                Rlgl.Vertex2f(_outer[i].X, _outer[i].Y);
-                Rlgl.Vertex2f(_inner[j].X, _inner[j].Y);
                 Rlgl.Vertex2f(_inner[i].X, _inner[i].Y);
                 continue;
             }
@@ -315,22 +329,43 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
             Vertex(_outer[i], outer);
             Vertex(_outer[j], outer);
             Vertex(_inner[j], inner);
-            Vertex(_outer[i], outer);
-            Vertex(_inner[j], inner);
             Vertex(_inner[i], inner);
         }
 
         EndShapes();
     }
 
-    private static void BeginShapes()
+    /// <summary>Draws shapes with the white corner of the atlas the text uses, so shapes and text share draw calls.</summary>
+    private void UseAtlasFor(float pixelSize)
     {
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(Triangles);
-        Rlgl.TexCoord2f(0.5f, 0.5f);
+        var font = fonts.Pick(pixelSize);
+        if (font.Texture.Id == _shapeTexture)
+        {
+            return;
+        }
+
+        if (fonts.TryGetWhite(font, out var white))
+        {
+            _shapeTexture = font.Texture.Id;
+            _whiteUv = new Vector2((white.X + 0.5f) / font.Texture.Width, (white.Y + 0.5f) / font.Texture.Height);
+            SetShapesTexture(font.Texture, white);
+        }
+        else
+        {
+            _shapeTexture = Rlgl.GetTextureIdDefault();
+            _whiteUv = new Vector2(0.5f, 0.5f);
+            SetShapesTexture(default, default);
+        }
     }
 
-    private static void EndShapes()
+    private void BeginShapes()
+    {
+        Rlgl.SetTexture(_shapeTexture);
+        Rlgl.Begin(Quads);
+        Rlgl.TexCoord2f(_whiteUv.X, _whiteUv.Y);
+    }
+
+    private void EndShapes()
     {
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -363,12 +398,13 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
         var tw = tex.Id == 0 ? 1f : tex.Width;
         var th = tex.Id == 0 ? 1f : tex.Height;
         Rlgl.SetTexture(tex.Id == 0 ? Rlgl.GetTextureIdDefault() : tex.Id);
-        Rlgl.Begin(Triangles);
+        Rlgl.Begin(Quads);
         for (var i = 0; i < steps; i++)
         {
             PieVertex(new Vector2(0.5f, 0.5f), src, dst, tw, th, flip, col);
-            PieVertex(_pie[i + 1], src, dst, tw, th, flip, col);
             PieVertex(_pie[i], src, dst, tw, th, flip, col);
+            PieVertex(_pie[i + 1], src, dst, tw, th, flip, col);
+            PieVertex(_pie[i + 1], src, dst, tw, th, flip, col);
         }
 
         Rlgl.End();

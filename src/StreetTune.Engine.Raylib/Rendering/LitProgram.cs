@@ -7,9 +7,9 @@ namespace StreetTune.Engine.Raylib.Rendering;
 /// <summary>One compiled program with its uniform locations and the raylib material that carries it into DrawMesh.</summary>
 internal sealed class LitProgram
 {
-    public LitProgram(string fragment)
+    public LitProgram(string fragment, string? vertex = null)
     {
-        shader = LoadShaderFromMemory(ShaderSources.Vertex, fragment);
+        shader = LoadShaderFromMemory(vertex ?? ShaderSources.Vertex, fragment);
         material = LoadMaterialDefault();
         material.Shader = shader;
         matColor = Loc("matColor");

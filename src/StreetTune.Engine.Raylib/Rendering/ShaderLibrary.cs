@@ -18,7 +18,7 @@ internal sealed class ShaderLibrary : IDisposable
         _programs = new LitProgram[kinds.Length];
         foreach (var k in kinds)
         {
-            _programs[(int)k] = new LitProgram(k switch
+            _programs[(int)k] = k == ShaderKind.Standard ? new LitProgram(ShaderSources.Standard, ShaderSources.StandardVertex) : new LitProgram(k switch
             {
                 ShaderKind.CarPaint => ShaderSources.CarPaint,
                 ShaderKind.Unlit => ShaderSources.Unlit,

@@ -97,15 +97,9 @@ internal static class ShaderSources
             return mix(c, fogColor, f);
         }
 
-        // Diffuse and specular light from the sun and the local lights.
-        void lighting(vec3 n, vec3 v, float shininess, out vec3 diffuse, out vec3 specular)
+        // Spot and point lights (headlights, street lamps), added to diffuse and specular.
+        void localLights(vec3 n, vec3 v, float shininess, inout vec3 diffuse, inout vec3 specular)
         {
-            vec3 l = -sunDir;
-            float ndl = max(dot(n, l), 0.0);
-            float sh = ndl > 0.0 ? sunShadow(n) : 1.0;
-            diffuse = ambient * (0.75 + 0.25 * n.y) + sunColor * (ndl * sh);
-            vec3 h = normalize(l + v);
-            specular = sunColor * (pow(max(dot(n, h), 0.0), shininess) * step(0.0, ndl) * sh);
             for (int i = 0; i < lightCount; i++)
             {
                 vec3 toL = lightPos[i].xyz - fragPos;
@@ -125,24 +119,77 @@ internal static class ShaderSources
             }
         }
 
+        // Diffuse and specular light from the sun and the local lights.
+        void lighting(vec3 n, vec3 v, float shininess, out vec3 diffuse, out vec3 specular)
+        {
+            vec3 l = -sunDir;
+            float ndl = max(dot(n, l), 0.0);
+            float sh = ndl > 0.0 ? sunShadow(n) : 1.0;
+            diffuse = ambient * (0.75 + 0.25 * n.y) + sunColor * (ndl * sh);
+            vec3 h = normalize(l + v);
+            specular = sunColor * (pow(max(dot(n, h), 0.0), shininess) * step(0.0, ndl) * sh);
+            localLights(n, v, shininess, diffuse, specular);
+        }
+
+        """;
+
+    /// <summary>Standard materials light the sun per vertex (the bulk of the city: cheap on a software renderer); shadows, local lights and fog stay per pixel.</summary>
+    public const string StandardVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec3 viewPos;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec4 matParams;
+        out vec3 fragPos;
+        out vec2 fragUV;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec3 vAmbient;
+        out vec3 vSun;
+        out vec3 vSpec;
+        void main()
+        {
+            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragUV = vertexTexCoord;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragNormal = n;
+            fragColor = vertexColor;
+            vec3 l = -sunDir;
+            float ndl = max(dot(n, l), 0.0);
+            vAmbient = ambient * (0.75 + 0.25 * n.y);
+            vSun = sunColor * ndl;
+            vec3 v = normalize(viewPos - fragPos);
+            float gloss = matParams.x;
+            vSpec = sunColor * (pow(max(dot(n, normalize(l + v)), 0.0), mix(4.0, 96.0, gloss)) * step(0.0, ndl) * (0.04 + gloss * 0.3));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
         """;
 
     public const string Standard = Header + """
+        in vec3 vAmbient;
+        in vec3 vSun;
+        in vec3 vSpec;
         void main()
         {
             vec4 base = texture(texture0, fragUV) * matColor * fragColor;
-            vec3 n = normalize(fragNormal);
-            if (gl_FrontFacing) n = -n; // the view mirrors z: our front faces are what GL calls back faces
-            vec3 v = normalize(viewPos - fragPos);
-            float gloss = matParams.x;
-            vec3 diffuse; vec3 specular;
-            lighting(n, v, mix(4.0, 96.0, gloss), diffuse, specular);
-            vec3 c = base.rgb * diffuse * (1.0 - matParams.y * 0.5) + specular * (0.04 + gloss * 0.3);
-            if (gloss > 0.3)
+            float sh = shadowParams.x > 0.5 ? sunShadow(normalize(fragNormal)) : 1.0;
+            vec3 diffuse = vAmbient + vSun * sh;
+            vec3 specular = vSpec * sh;
+            if (lightCount > 0)
             {
-                float fres = pow(1.0 - max(dot(n, v), 0.0), 5.0);
-                c += skyAt(reflect(-v, n)) * (fres * (gloss - 0.3) * 0.5);
+                vec3 n = normalize(fragNormal);
+                if (gl_FrontFacing) n = -n; // the view mirrors z: our front faces are what GL calls back faces
+                localLights(n, normalize(viewPos - fragPos), mix(4.0, 96.0, matParams.x), diffuse, specular);
             }
+            vec3 c = base.rgb * diffuse * (1.0 - matParams.y * 0.5) + specular;
             finalColor = vec4(applyFog(c), base.a);
         }
         """;

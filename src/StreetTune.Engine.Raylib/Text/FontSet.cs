@@ -43,6 +43,40 @@ internal sealed class FontSet : IDisposable
         }
 
         fontPath = _custom ? path : null;
+        _hasWhite = new bool[_fonts.Length];
+        for (var i = 0; i < _fonts.Length; i++)
+        {
+            _hasWhite[i] = _custom && CornerIsWhite(_fonts[i].Texture);
+        }
+    }
+
+    private readonly bool[] _hasWhite;
+
+    /// <summary>
+    /// The white texels raylib leaves in the bottom-right corner of a generated atlas: shapes drawn
+    /// with them share the text's texture, so panels and their labels go in one draw call.
+    /// </summary>
+    public bool TryGetWhite(Font font, out Rectangle white)
+    {
+        for (var i = 0; i < _fonts.Length; i++)
+        {
+            if (_fonts[i].Texture.Id == font.Texture.Id && _hasWhite[i])
+            {
+                white = new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1);
+                return true;
+            }
+        }
+
+        white = default;
+        return false;
+    }
+
+    private static unsafe bool CornerIsWhite(Texture2D t)
+    {
+        var img = LoadImageFromTexture(t);
+        var c = GetImageColor(img, t.Width - 2, t.Height - 2);
+        UnloadImage(img);
+        return c.R == 255 && c.G == 255 && c.B == 255 && c.A == 255;
     }
 
     public string? fontPath { get; }

@@ -80,12 +80,15 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A flat quad p0-p1-p2-p3 (in order around its edge), facing <c>Cross(p1 - p0, p2 - p0)</c>.</summary>
-    public void AddQuad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, ColorF color)
+    public void AddQuad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, ColorF color) => AddQuad(p0, p1, p2, p3, color, Vector2.One);
+
+    /// <summary>A flat quad whose texture repeats <paramref name="uvScale"/> times across it (facades with window rows), p0-p1 running along v.</summary>
+    public void AddQuad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, ColorF color, Vector2 uvScale)
     {
         var a = AddVertex(p0, new Vector2(0, 0), color);
-        var b = AddVertex(p1, new Vector2(0, 1), color);
-        var c = AddVertex(p2, new Vector2(1, 1), color);
-        var d = AddVertex(p3, new Vector2(1, 0), color);
+        var b = AddVertex(p1, new Vector2(0, uvScale.Y), color);
+        var c = AddVertex(p2, new Vector2(uvScale.X, uvScale.Y), color);
+        var d = AddVertex(p3, new Vector2(uvScale.X, 0), color);
         AddTriangle(a, b, c);
         AddTriangle(a, c, d);
     }

@@ -8,12 +8,11 @@ namespace StreetTune.Engine.Rendering;
 /// <remarks>A wheel calls <see cref="AddSkidMark"/> every step while it slides and keeps the returned index to continue its ribbon; −1 starts a new one.</remarks>
 public sealed class SkidMarks : Behaviour
 {
-    private Vector3[] _left = [];
-    private Vector3[] _right = [];
-    private float[] _alpha = [];
-    private int[] _previous = [];
-    private Vector3[] _lastPos = [];
-    private Vector3[] _lastNormal = [];
+    private readonly Vector3[] _left;
+    private readonly Vector3[] _right;
+    private readonly int[] _previous;
+    private readonly Vector3[] _lastPos;
+    private int _next;
 
     public SkidMarks()
         : this(1024)
@@ -25,15 +24,12 @@ public sealed class SkidMarks : Behaviour
         capacity = Math.Max(4, maxMarks);
         _left = new Vector3[capacity];
         _right = new Vector3[capacity];
-        _alpha = new float[capacity];
         _previous = new int[capacity];
         _lastPos = new Vector3[capacity];
-        _lastNormal = new Vector3[capacity];
-        var b = new Vector3[capacity * 4];
         mesh = new Mesh("SkidMarks")
         {
             dynamic = true,
-            vertices = b,
+            vertices = new Vector3[capacity * 4],
             normals = new Vector3[capacity * 4],
             uv = new Vector2[capacity * 4],
             colors = new ColorF[capacity * 4],
@@ -67,8 +63,6 @@ public sealed class SkidMarks : Behaviour
     /// <summary>Segments written so far (wraps at capacity).</summary>
     public int segmentCount { get; private set; }
 
-    private int _next;
-
     /// <summary>Adds a point of a ribbon and returns its index for the next call.</summary>
     /// <param name="position">Contact point on the road.</param>
     /// <param name="normal">Road normal.</param>
@@ -79,7 +73,6 @@ public sealed class SkidMarks : Behaviour
         intensity = Mathf.Clamp01(intensity);
         var i = _next;
         _lastPos[i] = position + (normal * groundOffset);
-        _lastNormal[i] = normal;
         _previous[i] = lastIndex;
         if (lastIndex >= 0 && lastIndex < capacity)
         {
@@ -95,7 +88,6 @@ public sealed class SkidMarks : Behaviour
             _right[i] = _lastPos[i] + side;
             var prevLeft = _previous[lastIndex] >= 0 ? _left[lastIndex] : from - side;
             var prevRight = _previous[lastIndex] >= 0 ? _right[lastIndex] : from + side;
-            _alpha[i] = intensity;
             WriteQuad(i, prevLeft, prevRight, _left[i], _right[i], normal, intensity);
         }
         else

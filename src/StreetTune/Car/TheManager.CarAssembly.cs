@@ -130,6 +130,9 @@ public static partial class TheManager
         }
 
         skidMat = world.Resources.Load<Material>(CarResourcePaths.SkidMaterial);
+
+        // The pitch follows this car's stored engine level, not the level of whichever car was read last.
+        GetCurrentPerformanceValues();
         if (vehicleController is not null)
         {
             ApplyEnginePitch(vehicleController);

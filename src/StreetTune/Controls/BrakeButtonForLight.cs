@@ -1,4 +1,5 @@
 using StreetTune.Engine.Core;
+using StreetTune.Profile;
 
 namespace StreetTune.Controls;
 

@@ -7,9 +7,10 @@ namespace StreetTune.Controls;
 /// <summary>Drives the on-screen controls from the keyboard and a gamepad, so the desktop plays like the touch screen.</summary>
 /// <remarks>
 /// Keys and buttons press and release the same controls a finger would, on the frames they go
-/// down and up. Steering keys press the arrows, or turn the steering wheel at the arrow rate when
-/// the wheel shows. The gamepad's left stick steers directly and wins over the on-screen scheme
-/// while it is pushed. Pause and reset keys belong to the driving scene's controller.
+/// down and up. Steering keys press the arrows, turn the steering wheel at the arrow rate when
+/// the wheel shows, and steer like the arrows over the tilt. The gamepad's left stick steers
+/// directly and wins over the on-screen scheme while it is pushed. Pause and reset keys belong to
+/// the driving scene's controller.
 /// </remarks>
 public sealed class DesktopDriveInput : Behaviour
 {
@@ -26,12 +27,17 @@ public sealed class DesktopDriveInput : Behaviour
     /// <summary>Stick travel inside which the stick leaves the steering alone.</summary>
     public const float StickDeadZone = 0.15f;
 
+    /// <summary>Return rate per second of keyboard steering in the tilt scheme, as a released arrow's.</summary>
+    public const float KeyReturnRate = 5f;
+
     private bool _gas;
     private bool _brake;
     private bool _handbrake;
     private bool _nos;
     private bool _left;
     private bool _right;
+    private float _keyLeft;
+    private float _keyRight;
 
     public DrivingControls? controls;
 
@@ -96,11 +102,21 @@ public sealed class DesktopDriveInput : Behaviour
         }
     }
 
-    // After every scheme has written its steering: a pushed stick wins for this frame.
+    // After every scheme has written its steering: steering keys over tilt, and a pushed stick over everything.
     protected override void LateUpdate()
     {
+        if (TheManager.vehicleController is not { } car)
+        {
+            return;
+        }
+
+        if (_keyLeft > 0f || _keyRight > 0f)
+        {
+            car.steerInput = _keyRight - _keyLeft;
+        }
+
         var x = world.Input.GetAxis(GamepadAxis.LeftX);
-        if (MathF.Abs(x) > StickDeadZone && TheManager.vehicleController is { } car)
+        if (MathF.Abs(x) > StickDeadZone)
         {
             car.steerInput = x;
         }
@@ -111,12 +127,23 @@ public sealed class DesktopDriveInput : Behaviour
         var c = controls!;
         var leftChanged = Changed(ref _left, left);
         var rightChanged = Changed(ref _right, right);
+        var dt = world.Time.deltaTime;
+        if (c.currentControllerType == DrivingControls.TiltScheme)
+        {
+            // Tilt has no buttons to press: the keys steer the way the arrows would.
+            _keyLeft = ArrowsControlButton.Step(_keyLeft, left, dt, DriverInputs.arrowSensitivity, KeyReturnRate);
+            _keyRight = ArrowsControlButton.Step(_keyRight, right, dt, DriverInputs.arrowSensitivity, KeyReturnRate);
+            return;
+        }
+
+        _keyLeft = 0f;
+        _keyRight = 0f;
         if (c.currentControllerType == DrivingControls.SteeringWheelScheme)
         {
             if (c.steeringWheel is { isHold: false } wheel && left != right)
             {
                 // The wheel turns at the arrow rate; let go, it spins back by itself.
-                var turn = DriverInputs.arrowSensitivity * wheel.maxAngle * world.Time.deltaTime;
+                var turn = DriverInputs.arrowSensitivity * wheel.maxAngle * dt;
                 wheel.Turn(right ? turn : -turn);
             }
 

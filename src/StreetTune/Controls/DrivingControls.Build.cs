@@ -1,5 +1,5 @@
-// The on-screen layout of the driving controls: steering schemes bottom-left, pedals, handbrake, NOS
-// and gear buttons bottom-right, the driving aids and head lights at the left edge.
+// The on-screen layout of the driving controls: steering schemes bottom-left with the driving aids and
+// head lights above them, pedals, handbrake, NOS and gear buttons bottom-right.
 using System.Numerics;
 using StreetTune.Driving;
 using StreetTune.Engine.Core;
@@ -55,23 +55,27 @@ public sealed partial class DrivingControls
 
         var wheelGroup = UiBuilder.Element(root, "SteeringController", UiAnchor.BottomLeft, new Vector2(m, -m), new Vector2(380f, 380f));
         controls.steeringControllerParent = wheelGroup.gameObject;
-        var wheel = UiBuilder.Icon(wheelGroup, "SteeringWheel", UiIcon.Wheel, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiTheme.TextColor);
-        wheel.raycastTarget = true;
+        var wheel = UiBuilder.Element(wheelGroup, "SteeringWheel", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         wheel.gameObject.AddComponent<DragArea>();
         controls.steeringWheel = wheel.gameObject.AddComponent<SteeringWheel>();
-        controls.steeringWheel.wheelRect = wheel.element;
+        controls.steeringWheel.wheelRect = wheel;
+
+        // The wheel icon is drawn spoke up; turned over, its single spoke hangs down like a car's.
+        var graphic = UiBuilder.Icon(wheel, "SteeringWheelGraphic", UiIcon.Wheel, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiTheme.TextColor);
+        graphic.raycastTarget = true;
+        graphic.element.rotation = 180f;
 
         var tilt = UiBuilder.Panel(root, "TiltController", UiAnchor.BottomLeft, new Vector2(m, -m), new Vector2(380f, 110f));
         controls.tiltControllerParent = tilt.gameObject;
         UiBuilder.Label(tilt.element, "TiltHint", "TILT TO STEER", UiTheme.LabelSize, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         tilt.gameObject.AddComponent<AccelerometerInputSetter>();
 
-        // Left edge: driving aids and head lights, each with its on and off indicator.
-        var aids = UiBuilder.Element(root, "DrivingAids", UiAnchor.Left, new Vector2(m, 0f), new Vector2(AidSize.X, (AidSize.Y * 4f) + (UiTheme.Gap * 3f)));
-        var step = AidSize.Y + UiTheme.Gap;
+        // Above the steering scheme: a row of driving aids and the head lights, each with its on and off indicator.
+        var step = AidSize.X + UiTheme.Gap;
+        var aids = UiBuilder.Element(root, "DrivingAids", UiAnchor.BottomLeft, new Vector2(m, -m - 380f - UiTheme.Gap), new Vector2((step * 4f) - UiTheme.Gap, AidSize.Y));
         Aid(aids, "AbsButton", "ABS", 0f, "ON", "OFF", out controls.absOnIndicator, out controls.absOffIndicator).onClick += controls.AbsButton;
         Aid(aids, "EspButton", "ESP", step, "ON", "OFF", out controls.espOnIndicator, out controls.espOffIndicator).onClick += controls.EspButton;
-        Aid(aids, "DriftGripButton", "", step * 2f, "DRIFT", "GRIP", out controls.driftIndicator, out controls.gripIndicator).onClick += controls.DriftGripButton;
+        Aid(aids, "DriftGripButton", "MODE", step * 2f, "DRIFT", "GRIP", out controls.driftIndicator, out controls.gripIndicator).onClick += controls.DriftGripButton;
         controls.headLightsButton = Aid(aids, "HeadLightsButton", "LIGHT", step * 3f, "ON", "OFF", out controls.headLightsOnIndicator, out controls.headLightsOffIndicator);
         controls.headLightsButton.onClick += controls.HeadLightsButton;
 
@@ -87,6 +91,8 @@ public sealed partial class DrivingControls
         Swap(controls.driftIndicator, controls.gripIndicator, false);
         Swap(controls.absOnIndicator, controls.absOffIndicator, true);
         Swap(controls.espOnIndicator, controls.espOffIndicator, false);
+        Swap(controls.headLightsOnIndicator, controls.headLightsOffIndicator, false);
+        controls.headLightsButton.defaultColor = HeadLightsOffColor;
         return controls;
     }
 
@@ -132,10 +138,10 @@ public sealed partial class DrivingControls
         return arrow;
     }
 
-    private static Button Aid(UiElement parent, string name, string text, float y, string onText, string offText, out GameObject? on, out GameObject? off)
+    private static Button Aid(UiElement parent, string name, string text, float x, string onText, string offText, out GameObject? on, out GameObject? off)
     {
-        var button = UiBuilder.Button(parent, name, text, UiAnchor.Top, new Vector2(0f, y), AidSize);
-        var labelPosition = new Vector2(0f, text.Length > 0 ? -12f : 0f);
+        var button = UiBuilder.Button(parent, name, text, UiAnchor.Left, new Vector2(x, 0f), AidSize);
+        var labelPosition = new Vector2(0f, -12f);
         var onLabel = UiBuilder.Label(button.element, name + "On", onText, UiTheme.SmallSize, UiAnchor.Bottom, labelPosition, new Vector2(AidSize.X, 40f));
         onLabel.color = UiTheme.Lime;
         var offLabel = UiBuilder.Label(button.element, name + "Off", offText, UiTheme.SmallSize, UiAnchor.Bottom, labelPosition, new Vector2(AidSize.X, 40f));

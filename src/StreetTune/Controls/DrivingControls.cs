@@ -4,6 +4,7 @@ using System.Numerics;
 using StreetTune.Cameras;
 using StreetTune.Driving;
 using StreetTune.Engine.Core;
+using StreetTune.Engine.Ui;
 using StreetTune.Profile;
 
 namespace StreetTune.Controls;
@@ -42,6 +43,8 @@ public sealed partial class DrivingControls : Behaviour, IDriverControls
 
     /// <summary>The camera modes, asked whether the chase view is on when the head lights come on.</summary>
     public CameraModes? cameraModes;
+
+    private Vector2? _nosBase;
 
     /// <summary>The scheme on screen now.</summary>
     public int currentControllerType { get; private set; }
@@ -170,7 +173,15 @@ public sealed partial class DrivingControls : Behaviour, IDriverControls
         Mark(tiltActivateButton, scheme == TiltScheme);
         if (nosButtonParent is not null)
         {
-            nosButtonParent.localPosition = NosGroupPositions[scheme];
+            var offset = NosGroupPositions[scheme];
+            nosButtonParent.localPosition = offset;
+
+            // Widgets are placed by their anchored position (y down), so the offset moves that too.
+            if (nosButtonParent.gameObject.GetComponent<UiElement>() is { } element)
+            {
+                _nosBase ??= element.anchoredPosition;
+                element.anchoredPosition = _nosBase.Value + new Vector2(offset.X, -offset.Y);
+            }
         }
     }
 

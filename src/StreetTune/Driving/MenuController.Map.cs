@@ -4,7 +4,9 @@ using System.Collections;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Sequences;
 using StreetTune.Engine.Ui;
+using StreetTune.Content.City;
 using StreetTune.Garage;
+using StreetTune.Profile;
 
 namespace StreetTune.Driving;
 
@@ -18,6 +20,9 @@ public sealed partial class MenuController
     /// <summary>The map's scroll view; it centres on the car's marker when opened, then scrolls freely.</summary>
     public ScrollView? mapScroll;
 
+    /// <summary>The car's marker on the map picture; placed where the car is when the map opens.</summary>
+    public UiElement? mapCarMarker;
+
     /// <summary>Opens external pages; tests replace its launcher.</summary>
     public PrivacyPolicyLink moreAppsLink = new() { address = DeveloperPageAddress, allowedHost = new Uri(DeveloperPageAddress).Host };
 
@@ -30,9 +35,12 @@ public sealed partial class MenuController
         }
 
         UiMotion.Show(mapPanel);
-        if (mapScroll is not null)
+        if (mapScroll is { content: { } content } && mapCarMarker is not null && TheManager.carObject is { } car)
         {
+            var at = CityMinimap.WorldToMap(car.transform.position);
+            mapCarMarker.anchoredPosition = (at * content.sizeDelta) - (mapCarMarker.sizeDelta * 0.5f);
             mapScroll.snapToChildren = true;
+            mapScroll.CenterOnChild(mapCarMarker, 0f);
         }
 
         StartSequence(UiCenterMap());

@@ -1,6 +1,6 @@
 namespace StreetTune.Garage;
 
-/// <summary>One camera viewpoint of the garage, in the argument order of <see cref="MainGarageManager.TweenCamera"/>.</summary>
+/// <summary>One camera viewpoint of the garage, in the argument order of <c>MainGarageManager.TweenCamera</c>.</summary>
 /// <param name="rotY">Yaw of the camera centre, degrees.</param>
 /// <param name="posZ">Local z of the camera object (its distance behind the centre, negative).</param>
 /// <param name="posY">Local height of the camera object.</param>

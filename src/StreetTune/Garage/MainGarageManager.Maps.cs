@@ -42,6 +42,18 @@ public sealed partial class MainGarageManager
         TolkAdsManager.Instance?.ShowInterstitial(PlaceholderName.MainMenu);
     }
 
+    /// <summary>The drive menu's Back: the first menu again, in the "Garage" state.</summary>
+    /// <remarks>
+    /// Showing the first menu alone would keep the state "Drive", and closing the settings window
+    /// later would bring the drive menu back over the first menu.
+    /// </remarks>
+    public void CloseDriveMenu()
+    {
+        OpenFirstMenu();
+        currentMenu = GarageMenus.Garage;
+        cameraRotatePivot?.MoveTo(Vector3.Zero, CameraMoveSeconds, Ease.CubicInOut, local: true);
+    }
+
     /// <summary>Drives the city without traffic.</summary>
     public void FreeModeButton() => LaunchCity(traffic: false);
 

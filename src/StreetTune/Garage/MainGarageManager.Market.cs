@@ -36,7 +36,7 @@ public sealed partial class MainGarageManager
         TheManager.AlphaTweener(market);
         TheManager.ScaleTweener(market);
         market.SetActive(true);
-        if (market.GetComponentInChildren<ShopManager>(true) is { } shop)
+        foreach (var shop in market.GetComponentsInChildren<ShopManager>(true))
         {
             shop.garage = this;
             shop.background?.SetActive(currentMenu == GarageMenus.Maps);

@@ -410,7 +410,11 @@ public sealed partial class MainGarageManager
         {
             CloseLookButton();
         }
-        else if (IsShown(carsMenuParent) || IsShown(driveParent))
+        else if (IsShown(driveParent))
+        {
+            CloseDriveMenu();
+        }
+        else if (IsShown(carsMenuParent))
         {
             OpenFirstMenu();
         }

@@ -1,6 +1,7 @@
 // The garage controller's shared state, its scene start and the frame step.
 // Each MainGarageManager.*.cs file holds one concern's fields and operations; this one calls them in order.
 using System.Numerics;
+using Microsoft.Extensions.Logging;
 using StreetTune.Car;
 using StreetTune.Engine.Audio;
 using StreetTune.Engine.Core;
@@ -157,10 +158,7 @@ public sealed partial class MainGarageManager : Behaviour
         // 8
         if (currentGameStatus == 0)
         {
-            FirstRunSetup.RunIfNeeded();
-            scp = StockCarRecords.Find(FirstRunSetup.FirstCarID);
-            currentCarID = FirstRunSetup.FirstCarID;
-            currentGameStatus = Prefs.GetInt(GameStatus);
+            RunFirstStart();
         }
 
         // 9
@@ -224,6 +222,25 @@ public sealed partial class MainGarageManager : Behaviour
         {
             instance = null;
         }
+    }
+
+    /// <summary>The new player's profile: settings, car "010" owned and selected with its defaults, "GameStatus" 1.</summary>
+    private void RunFirstStart()
+    {
+        try
+        {
+            FirstRunSetup.RunIfNeeded();
+        }
+        catch (InvalidOperationException e)
+        {
+            // A build without the first car writes nothing; the garage still opens, and the set-up runs at the next start.
+            GameLog.For("StreetTune.Garage").LogError("The first start could not set up the profile: {Reason}", e.Message);
+            return;
+        }
+
+        scp = StockCarRecords.Find(FirstRunSetup.FirstCarID);
+        currentCarID = FirstRunSetup.FirstCarID;
+        currentGameStatus = Prefs.GetInt(GameStatus);
     }
 
     private float ScreenAspect()

@@ -42,132 +42,161 @@ internal static class CarBodyDetails
         }
     }
 
-    /// <summary>The z of the nose surface at lateral offset x (searching the plan outline).</summary>
-    public static float FrontZ(CarBodyShape shape, float x) => shape.Z(Edge(shape, x, 0.5f, 1f));
+    /// <summary>The z of the nose surface at lateral offset x and height y (the body's mid height when not given).</summary>
+    public static float FrontZ(CarBodyShape shape, float x, float? y = null) => SurfaceZ(shape, x, y, 1f, 0.5f);
 
-    public static float RearZ(CarBodyShape shape, float x) => shape.Z(Edge(shape, x, 0.5f, 0f));
+    public static float RearZ(CarBodyShape shape, float x, float? y = null) => SurfaceZ(shape, x, y, 0f, 0.5f);
 
-    private static float Edge(CarBodyShape shape, float x, float inner, float outer)
+    // Walks in from the end of the body until a section reaches out to x at height y.
+    private static float SurfaceZ(CarBodyShape shape, float x, float? y, float from, float to)
     {
-        var lo = inner;
-        var hi = outer;
-        for (var i = 0; i < 24; i++)
+        const int steps = 160;
+        var ax = MathF.Abs(x);
+        for (var k = 0; k <= steps; k++)
         {
-            var mid = (lo + hi) * 0.5f;
-            if (shape.HalfWidth(mid) * 0.96f >= MathF.Abs(x))
+            var t = Mathf.Lerp(from, to, k / (float)steps);
+            var h = y ?? ((shape.Bottom(t) + shape.Top(t)) * 0.5f);
+            if (ReachAt(CarBodyMesh.Section(shape, t), h) >= ax)
             {
-                lo = mid;
-            }
-            else
-            {
-                hi = mid;
+                return shape.Z(t);
             }
         }
 
-        return lo;
+        return shape.Z(to);
+    }
+
+    // Half width of a section at height y: its right side is the first half of the ring.
+    private static float ReachAt(Vector3[] ring, float y)
+    {
+        var best = -1f;
+        var half = (ring.Length / 2) + 1;
+        for (var i = 0; i + 1 < half; i++)
+        {
+            var a = ring[i];
+            var c = ring[i + 1];
+            if ((y - a.Y) * (y - c.Y) <= 0f && MathF.Abs(c.Y - a.Y) > 1e-5f)
+            {
+                best = MathF.Max(best, Mathf.Lerp(a.X, c.X, (y - a.Y) / (c.Y - a.Y)));
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>A point on the nose (front) or tail surface at x, y, sunk by <paramref name="inset"/>, and the yaw in degrees that lays a lamp along it.</summary>
+    private static (Vector3 at, Quaternion turn) OnSurface(CarBodyShape shape, float x, float y, bool front, float inset)
+    {
+        var z = front ? FrontZ(shape, x, y) : RearZ(shape, x, y);
+        var outward = MathF.Sign(x) * 0.04f;
+        var z2 = front ? FrontZ(shape, x + outward, y) : RearZ(shape, x + outward, y);
+        var slope = (z2 - z) / 0.04f;
+        var yaw = MathF.Atan(front ? -slope : slope) * Mathf.Rad2Deg * MathF.Sign(x) * (front ? 1f : -1f);
+        var dir = front ? 1f : -1f;
+        return (new Vector3(x, y, z - (dir * inset)), Rotation.Euler(0f, yaw, 0f));
     }
 
     private static void HeadLamps(MeshBuilder b, CarBodyShape shape)
     {
         var s = shape.style;
         var hw = s.width * 0.5f;
-        var noseTop = shape.Top(0.985f);
+        var lampY = HeadLampHeight(shape);
         foreach (var side in new[] { -1f, 1f })
         {
             switch (s.headlights)
             {
                 case HeadlightKind.Round:
-                    foreach (var dx in new[] { 0.22f, 0.5f })
+                    foreach (var dx in new[] { 0.24f, 0.5f })
                     {
-                        var x = side * (hw - dx);
-                        var y = noseTop - 0.12f;
-                        var z = FrontZ(shape, x);
+                        var (at, _) = OnSurface(shape, side * (hw - dx), lampY, true, 0.02f);
                         b.submesh = (int)BodyPart.Chrome;
-                        b.AddCylinder(new Vector3(x, y, z - 0.01f), Vector3.UnitZ, 0.1f, 0.06f, 18, White);
+                        b.AddTube(at, Vector3.UnitZ, 0.1f, 0.095f, 0.08f, 20, White, caps: false);
                         b.submesh = (int)BodyPart.HeadLamp;
-                        b.AddEllipsoid(new Vector3(x, y, z + 0.02f), new Vector3(0.085f, 0.085f, 0.03f), 16, White);
+                        b.AddEllipsoid(at + new Vector3(0f, 0f, 0.02f), new Vector3(0.088f, 0.088f, 0.035f), 16, White);
                     }
 
                     break;
                 case HeadlightKind.Slim:
                 {
-                    var x = side * (hw - 0.33f);
-                    var z = FrontZ(shape, x);
-                    b.submesh = (int)BodyPart.Trim;
-                    b.AddBox(new Vector3(x, noseTop - 0.05f, z - 0.05f), new Vector3(0.46f, 0.075f, 0.16f), Rotation.Euler(8f, side * -14f, 0f), White);
-                    b.submesh = (int)BodyPart.HeadLamp;
-                    b.AddBox(new Vector3(x, noseTop - 0.05f, z - 0.035f), new Vector3(0.42f, 0.035f, 0.16f), Rotation.Euler(8f, side * -14f, 0f), White);
+                    var (at, turn) = OnSurface(shape, side * (hw - 0.3f), lampY, true, 0.03f);
+                    Lamp(b, at, turn, new Vector3(0.24f, 0.035f, 0.07f), BodyPart.HeadLamp);
                     break;
                 }
 
                 default:
                 {
-                    var x = side * (hw - 0.3f);
-                    var z = FrontZ(shape, x);
-                    var turn = Rotation.Euler(14f, side * -20f, side * -4f);
-                    b.submesh = (int)BodyPart.Trim;
-                    b.AddEllipsoid(new Vector3(x, noseTop - 0.07f, z - 0.06f), new Vector3(0.25f, 0.085f, 0.12f), 18, White);
-                    b.submesh = (int)BodyPart.HeadLamp;
-                    b.transform = Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(x, noseTop - 0.07f, z - 0.045f);
-                    b.AddEllipsoid(Vector3.Zero, new Vector3(0.22f, 0.06f, 0.11f), 18, White);
-                    b.transform = Matrix4x4.Identity;
+                    var (at, turn) = OnSurface(shape, side * (hw - 0.3f), lampY, true, 0.04f);
+                    Lamp(b, at, turn, new Vector3(0.22f, 0.065f, 0.08f), BodyPart.HeadLamp);
                     break;
                 }
             }
 
-            // Indicator at the outer corner, below the lamp.
-            var ix = side * (hw - 0.1f);
-            b.submesh = (int)BodyPart.Indicator;
-            b.AddBox(new Vector3(ix, noseTop - 0.2f, FrontZ(shape, ix) - 0.03f), new Vector3(0.1f, 0.04f, 0.08f), White);
+            var (ind, indTurn) = OnSurface(shape, side * (hw - 0.1f), lampY - 0.02f, true, 0.03f);
+            Lamp(b, ind, indTurn, new Vector3(0.06f, 0.03f, 0.06f), BodyPart.Indicator);
         }
+    }
+
+    /// <summary>Height of the head lamps: just under the leading edge of the hood.</summary>
+    public static float HeadLampHeight(CarBodyShape shape) =>
+        Mathf.Lerp(shape.Bottom(0.98f), shape.Top(0.975f), 0.72f);
+
+    /// <summary>Height of the tail lamps: just under the edge of the boot.</summary>
+    public static float TailLampHeight(CarBodyShape shape) =>
+        Mathf.Lerp(shape.Bottom(0.02f), shape.Top(0.025f), 0.74f);
+
+    private static void Lamp(MeshBuilder b, Vector3 at, Quaternion turn, Vector3 radii, BodyPart part)
+    {
+        b.submesh = (int)part;
+        b.transform = Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(at);
+        b.AddEllipsoid(Vector3.Zero, radii, 18, White);
+        b.transform = Matrix4x4.Identity;
     }
 
     private static void TailLamps(MeshBuilder b, CarBodyShape shape)
     {
         var s = shape.style;
         var hw = s.width * 0.5f;
-        var y = shape.Top(0.01f) - 0.08f;
+        var y = TailLampHeight(shape);
         if (s.lightBar)
         {
-            var z = RearZ(shape, 0f);
-            b.submesh = (int)BodyPart.BrakeLights;
-            b.AddBox(new Vector3(0f, y, z + 0.03f), new Vector3(hw * 1.7f, 0.055f, 0.08f), White);
+            for (var k = -3; k <= 3; k++)
+            {
+                var (bar, barTurn) = OnSurface(shape, k * hw * 0.12f, y, false, 0.02f);
+                Lamp(b, bar, barTurn, new Vector3(hw * 0.075f, 0.022f, 0.04f), BodyPart.BrakeLights);
+            }
         }
 
         foreach (var side in new[] { -1f, 1f })
         {
-            var x = side * (hw - 0.24f);
-            var z = RearZ(shape, x);
-            b.submesh = (int)BodyPart.Trim;
-            b.AddBox(new Vector3(x, y, z + 0.035f), new Vector3(0.42f, 0.15f, 0.08f), Rotation.Euler(0f, side * 10f, 0f), White);
-            b.submesh = (int)BodyPart.BrakeLights;
-            b.AddBox(new Vector3(x + (side * 0.03f), y + 0.015f, z + 0.03f), new Vector3(0.34f, 0.09f, 0.08f), Rotation.Euler(0f, side * 10f, 0f), White);
-            b.submesh = (int)BodyPart.Plate;
-            b.AddBox(new Vector3(x - (side * 0.17f), y - 0.04f, z + 0.03f), new Vector3(0.07f, 0.035f, 0.08f), Rotation.Euler(0f, side * 10f, 0f), White);
+            var (at, turn) = OnSurface(shape, side * (hw - 0.24f), y, false, 0.035f);
+            Lamp(b, at, turn, new Vector3(0.2f, 0.06f, 0.07f), BodyPart.BrakeLights);
+            var (rev, revTurn) = OnSurface(shape, side * (hw - 0.42f), y - 0.05f, false, 0.025f);
+            Lamp(b, rev, revTurn, new Vector3(0.05f, 0.022f, 0.04f), BodyPart.Plate);
         }
     }
 
     private static void Grille(MeshBuilder b, CarBodyShape shape)
     {
         var s = shape.style;
-        var noseTop = shape.Top(0.985f);
+        var lampY = HeadLampHeight(shape);
         var bottom = shape.Bottom(0.99f);
-        var z = FrontZ(shape, 0f);
         var hw = s.width * 0.5f;
         switch (s.grille)
         {
             case GrilleKind.Chrome:
             {
-                var h = (noseTop - bottom) * 0.5f;
-                var cy = noseTop - 0.05f - (h * 0.5f);
+                var top = lampY + 0.07f;
+                var low = bottom + 0.16f;
+                var cy = (top + low) * 0.5f;
+                var h = top - low;
+                var z = FrontZ(shape, hw * 0.45f, cy);
                 b.submesh = (int)BodyPart.Chrome;
-                b.AddBox(new Vector3(0f, cy, z - 0.02f), new Vector3(hw * 0.95f, h + 0.04f, 0.06f), White);
+                b.AddBox(new Vector3(0f, cy, z - 0.01f), new Vector3(hw * 0.9f, h + 0.04f, 0.06f), White);
                 b.submesh = (int)BodyPart.Trim;
-                b.AddBox(new Vector3(0f, cy, z - 0.005f), new Vector3(hw * 0.9f, h, 0.06f), White);
+                b.AddBox(new Vector3(0f, cy, z + 0.004f), new Vector3(hw * 0.84f, h, 0.05f), White);
                 b.submesh = (int)BodyPart.Chrome;
                 for (var k = 1; k < 4; k++)
                 {
-                    b.AddBox(new Vector3(0f, cy - (h * 0.5f) + (h * k / 4f), z + 0.02f), new Vector3(hw * 0.9f, 0.015f, 0.02f), White);
+                    b.AddBox(new Vector3(0f, low + (h * k / 4f), z + 0.03f), new Vector3(hw * 0.84f, 0.014f, 0.02f), White);
                 }
 
                 break;
@@ -175,11 +204,11 @@ internal static class CarBodyDetails
 
             case GrilleKind.Wide:
             {
-                var cy = noseTop - 0.12f;
+                var z = FrontZ(shape, hw * 0.38f, lampY);
                 b.submesh = (int)BodyPart.Trim;
-                b.AddBox(new Vector3(0f, cy, z - 0.03f), new Vector3(hw * 0.75f, 0.11f, 0.08f), White);
+                b.AddBox(new Vector3(0f, lampY - 0.02f, z - 0.015f), new Vector3(hw * 0.72f, 0.09f, 0.06f), White);
                 b.submesh = (int)BodyPart.Chrome;
-                b.AddBox(new Vector3(0f, cy + 0.06f, z - 0.01f), new Vector3(hw * 0.77f, 0.012f, 0.05f), White);
+                b.AddBox(new Vector3(0f, lampY + 0.03f, z), new Vector3(hw * 0.74f, 0.012f, 0.04f), White);
                 break;
             }
 
@@ -187,17 +216,17 @@ internal static class CarBodyDetails
                 break;
         }
 
-        // The low intake every car has, with a splitter lip on the sporty ones.
-        var iy = bottom + 0.1f;
+        // The low intake every car has; the sporty ones add a splitter and side vents.
+        var iy = bottom + 0.09f;
         b.submesh = (int)BodyPart.Trim;
-        b.AddBox(new Vector3(0f, iy, FrontZ(shape, hw * 0.5f) - 0.02f), new Vector3(hw * 1.1f, 0.1f, 0.1f), White);
+        b.AddBox(new Vector3(0f, iy, FrontZ(shape, hw * 0.55f, iy) - 0.01f), new Vector3(hw * 1.1f, 0.09f, 0.06f), White);
         if (s.grille == GrilleKind.Intake)
         {
-            b.AddBox(new Vector3(0f, bottom + 0.01f, z - 0.02f), new Vector3(hw * 1.6f, 0.025f, 0.16f), White);
+            b.AddBox(new Vector3(0f, bottom + 0.01f, FrontZ(shape, hw * 0.8f, bottom + 0.02f)), new Vector3(hw * 1.6f, 0.025f, 0.12f), White);
             foreach (var side in new[] { -1f, 1f })
             {
-                var x = side * (hw - 0.22f);
-                b.AddBox(new Vector3(x, iy + 0.02f, FrontZ(shape, x) - 0.01f), new Vector3(0.28f, 0.13f, 0.08f), Rotation.Euler(0f, side * -15f, 0f), White);
+                var (at, turn) = OnSurface(shape, side * (hw - 0.25f), iy + 0.03f, true, 0.02f);
+                b.AddBox(at, new Vector3(0.26f, 0.1f, 0.06f), turn, White);
             }
         }
     }
@@ -220,8 +249,8 @@ internal static class CarBodyDetails
     private static void Exhausts(MeshBuilder b, CarBodyShape shape)
     {
         var s = shape.style;
-        var y = shape.Bottom(0.01f) + 0.02f;
-        var z = RearZ(shape, 0.4f) + 0.02f;
+        var y = shape.Bottom(0.01f) + 0.03f;
+        var z = RearZ(shape, 0.4f, y + 0.05f) - 0.04f;
         float[] xs = s.exhausts switch
         {
             1 => [-0.5f],
@@ -238,7 +267,7 @@ internal static class CarBodyDetails
 
         // Diffuser under the tail.
         b.submesh = (int)BodyPart.Trim;
-        b.AddBox(new Vector3(0f, y - 0.02f, RearZ(shape, 0.5f) + 0.06f), new Vector3(s.width * 0.62f, 0.06f, 0.16f), White);
+        b.AddBox(new Vector3(0f, y - 0.02f, RearZ(shape, 0.5f, y + 0.02f) + 0.04f), new Vector3(s.width * 0.62f, 0.05f, 0.14f), White);
     }
 
     private static void Skirts(MeshBuilder b, CarBodyShape shape)
@@ -259,14 +288,10 @@ internal static class CarBodyDetails
     {
         var s = shape.style;
         b.submesh = (int)BodyPart.Plate;
-        var fy = shape.Bottom(0.99f) + 0.2f;
-        b.AddBox(new Vector3(0f, fy, FrontZ(shape, 0.26f) - 0.01f), new Vector3(0.5f, 0.11f, 0.03f), White);
-        var ry = shape.Top(0.01f) - 0.22f;
-        b.AddBox(new Vector3(0f, ry, RearZ(shape, 0.26f) + 0.01f), new Vector3(0.5f, 0.11f, 0.03f), White);
-        b.submesh = (int)BodyPart.Trim;
-        b.AddBox(new Vector3(0f, fy, FrontZ(shape, 0.28f) - 0.015f), new Vector3(0.53f, 0.13f, 0.03f), White);
-        b.AddBox(new Vector3(0f, ry, RearZ(shape, 0.28f) + 0.015f), new Vector3(0.53f, 0.13f, 0.03f), White);
-        _ = s;
+        var fy = shape.Bottom(0.99f) + (s.grille == GrilleKind.Chrome ? 0.08f : 0.2f);
+        b.AddBox(new Vector3(0f, fy, FrontZ(shape, 0.26f, fy) + 0.005f), new Vector3(0.5f, 0.11f, 0.02f), White);
+        var ry = Mathf.Lerp(shape.Bottom(0.01f), TailLampHeight(shape), 0.45f);
+        b.AddBox(new Vector3(0f, ry, RearZ(shape, 0.26f, ry) - 0.005f), new Vector3(0.5f, 0.11f, 0.02f), White);
     }
 
     /// <summary>Dark seats and dash behind the glass, so the windows read as tinted glass over a cabin.</summary>
@@ -284,18 +309,23 @@ internal static class CarBodyDetails
             b.AddBox(new Vector3(0f, y + 0.005f, (front + back) * 0.5f), new Vector3(hw * 2f, 0.02f, front - back), White);
         }
 
-        b.AddBox(new Vector3(0f, y + 0.05f, front - 0.12f), new Vector3(hw * 2f, 0.12f, 0.24f), White);
+        b.AddBox(new Vector3(0f, y + 0.01f, front - 0.2f), new Vector3(hw * 2f, 0.08f, 0.24f), White);
         var seatZ = Mathf.Lerp(back, front, 0.38f);
+
+        // Seat backs stand below the roof, however low it is; they rise from the floor inside the body.
+        var headroom = s.openTop ? 0.36f : s.roofHeight - y;
+        var seatTop = y + Math.Min(0.42f, headroom * 0.72f);
+        var seatBottom = y - 0.3f;
         foreach (var side in new[] { -1f, 1f })
         {
-            b.AddBox(new Vector3(side * hw * 0.48f, y + 0.22f, seatZ - 0.1f), new Vector3(0.48f, 0.55f, 0.12f), Rotation.Euler(-12f, 0f, 0f), White);
-            b.AddBox(new Vector3(side * hw * 0.48f, y + 0.36f, seatZ - 0.16f), new Vector3(0.26f, 0.16f, 0.1f), White);
+            b.AddBox(new Vector3(side * hw * 0.48f, (seatTop + seatBottom) * 0.5f, seatZ - 0.1f), new Vector3(0.46f, seatTop - seatBottom, 0.1f), Rotation.Euler(-10f, 0f, 0f), White);
+            b.AddBox(new Vector3(side * hw * 0.48f, seatTop - 0.02f, seatZ - 0.15f), new Vector3(0.24f, 0.12f, 0.09f), White);
             if (s.openTop)
             {
                 b.submesh = (int)BodyPart.Body;
-                b.AddEllipsoid(new Vector3(side * hw * 0.48f, y + 0.02f, seatZ - 0.42f), new Vector3(0.24f, 0.14f, 0.32f), 14, White);
+                b.AddEllipsoid(new Vector3(side * hw * 0.48f, y + 0.02f, seatZ - 0.45f), new Vector3(0.22f, 0.12f, 0.34f), 14, White);
                 b.submesh = (int)BodyPart.Chrome;
-                b.AddTube(new Vector3(side * hw * 0.48f, y + 0.22f, seatZ - 0.26f), Vector3.UnitY, 0.025f, 0.025f, 0.44f, 8, White);
+                b.AddTube(new Vector3(side * hw * 0.48f, y + 0.2f, seatZ - 0.3f), Vector3.UnitY, 0.022f, 0.022f, 0.4f, 8, White);
                 b.submesh = (int)BodyPart.Interior;
             }
         }
@@ -346,7 +376,7 @@ internal static class CarBodyDetails
     {
         var s = shape.style;
         var front = shape.Z(s.rearBaseT) - 0.06f;
-        var back = RearZ(shape, 0.2f) + 0.08f;
+        var back = RearZ(shape, 0.2f, s.deckHeight - 0.05f) + 0.08f;
         var hw = shape.HalfWidth(s.rearBaseT * 0.5f) * 0.86f;
         var y = s.deckHeight;
         b.submesh = (int)BodyPart.Interior;
@@ -365,14 +395,15 @@ internal static class CarBodyDetails
 
         b.AddBox(new Vector3(0f, y + 0.04f, back - 0.02f), new Vector3(hw * 2f + 0.16f, 0.08f, 0.06f), White);
         b.submesh = (int)BodyPart.Chrome;
-        b.AddBox(new Vector3(0f, shape.Bottom(0.01f) + 0.08f, RearZ(shape, 0.5f) + 0.02f), new Vector3(s.width * 0.98f, 0.12f, 0.14f), White);
+        var bumperY = shape.Bottom(0.01f) + 0.08f;
+        b.AddBox(new Vector3(0f, bumperY, RearZ(shape, 0.5f, bumperY) - 0.02f), new Vector3(s.width * 0.98f, 0.12f, 0.14f), White);
     }
 
     private static void RallyKit(MeshBuilder b, CarBodyShape shape)
     {
         var s = shape.style;
-        var noseZ = FrontZ(shape, 0f);
-        var y = shape.Top(0.985f) - 0.05f;
+        var y = HeadLampHeight(shape) - 0.1f;
+        var noseZ = FrontZ(shape, 0.45f, y);
         b.submesh = (int)BodyPart.Trim;
         b.AddBox(new Vector3(0f, y - 0.12f, noseZ + 0.07f), new Vector3(s.width * 0.62f, 0.05f, 0.04f), White);
         foreach (var x in new[] { -0.42f, -0.14f, 0.14f, 0.42f })

@@ -64,7 +64,7 @@ public static class CarBodyMesh
     }
 
     /// <summary>A closed section of the lower body at station t: floor, rounded sill, flank, shoulder, waist crease and crowned top.</summary>
-    private static Vector3[] Section(CarBodyShape shape, float t)
+    internal static Vector3[] Section(CarBodyShape shape, float t)
     {
         var z = shape.Z(t);
         var bottom = shape.Bottom(t);

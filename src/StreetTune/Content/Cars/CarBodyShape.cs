@@ -24,7 +24,7 @@ internal sealed class CarBodyShape(CarBodyStyle style)
         {
             var u = (t - s.cowlT) / Math.Max(1e-3f, 1f - s.cowlT);
             top = Mathf.Lerp(s.cowlHeight, s.noseHeight, MathF.Pow(u, 1.6f));
-            top -= 0.06f * Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(0.9f, 1f, u));
+            top -= 0.035f * Mathf.SmoothStep(0f, 1f, Mathf.InverseLerp(0.9f, 1f, u));
         }
         else if (t <= s.rearBaseT)
         {
@@ -46,7 +46,7 @@ internal sealed class CarBodyShape(CarBodyStyle style)
     public float Bottom(float t)
     {
         var e = MathF.Abs((2f * t) - 1f);
-        var bottom = style.sillHeight + (0.12f * MathF.Pow(e, 8f));
+        var bottom = style.sillHeight + (0.08f * MathF.Pow(e, 10f));
         return MathF.Max(bottom, ArchTop(Z(t)));
     }
 

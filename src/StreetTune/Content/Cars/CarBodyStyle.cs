@@ -50,7 +50,7 @@ public sealed record CarBodyStyle
     public float roofWidth { get; init; } = 0.74f;
 
     /// <summary>Plan-view squareness of nose and tail: higher is squarer.</summary>
-    public float planSquareness { get; init; } = 5f;
+    public float planSquareness { get; init; } = 6.5f;
 
     /// <summary>Extra half width over the wheels (flared arches).</summary>
     public float archFlare { get; init; }

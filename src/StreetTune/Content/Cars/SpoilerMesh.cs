@@ -35,9 +35,9 @@ public static class SpoilerMesh
 
             case SpoilerKind.Roof:
             {
-                var z = shape.Z(style.roofRearT) - 0.08f;
+                var z = shape.Z(style.roofRearT) - 0.06f;
                 b.submesh = PaintSubmesh;
-                b.AddBox(new Vector3(0f, style.roofHeight + 0.01f, z), new Vector3(hw * 1.45f * style.roofWidth, 0.035f, 0.3f), Rotation.Euler(-8f, 0f, 0f), white);
+                b.AddBox(new Vector3(0f, style.roofHeight - 0.03f, z), new Vector3(hw * 1.9f * style.roofWidth, 0.04f, 0.26f), Rotation.Euler(8f, 0f, 0f), white);
                 break;
             }
 

@@ -34,7 +34,7 @@ internal sealed class BuildingBuilder(CityMaterials materials, StaticGeometry ge
                     random.Range(min.X + 4f, max.X - 4f),
                     max.Y + (s.Y * 0.5f),
                     random.Range(min.Z + 4f, max.Z - 4f));
-                roof.AddBox(c, s, i == 0 ? CityPalette.RoofDetail : CityPalette.Metal);
+                Shapes.Block(roof, c, s, i == 0 ? CityPalette.RoofDetail : CityPalette.Metal);
             }
         }
 
@@ -84,9 +84,9 @@ internal sealed class BuildingBuilder(CityMaterials materials, StaticGeometry ge
         var y = max.Y + (h * 0.5f);
         var w = max.X - min.X;
         var d = max.Z - min.Z;
-        b.AddBox(new Vector3((min.X + max.X) * 0.5f, y, min.Z + (t * 0.5f)), new Vector3(w, h, t), CityPalette.RoofDetail);
-        b.AddBox(new Vector3((min.X + max.X) * 0.5f, y, max.Z - (t * 0.5f)), new Vector3(w, h, t), CityPalette.RoofDetail);
-        b.AddBox(new Vector3(min.X + (t * 0.5f), y, (min.Z + max.Z) * 0.5f), new Vector3(t, h, d), CityPalette.RoofDetail);
-        b.AddBox(new Vector3(max.X - (t * 0.5f), y, (min.Z + max.Z) * 0.5f), new Vector3(t, h, d), CityPalette.RoofDetail);
+        Shapes.Block(b, new Vector3((min.X + max.X) * 0.5f, y, min.Z + (t * 0.5f)), new Vector3(w, h, t), CityPalette.RoofDetail);
+        Shapes.Block(b, new Vector3((min.X + max.X) * 0.5f, y, max.Z - (t * 0.5f)), new Vector3(w, h, t), CityPalette.RoofDetail);
+        Shapes.Block(b, new Vector3(min.X + (t * 0.5f), y, (min.Z + max.Z) * 0.5f), new Vector3(t, h, d), CityPalette.RoofDetail);
+        Shapes.Block(b, new Vector3(max.X - (t * 0.5f), y, (min.Z + max.Z) * 0.5f), new Vector3(t, h, d), CityPalette.RoofDetail);
     }
 }

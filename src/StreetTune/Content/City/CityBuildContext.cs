@@ -14,7 +14,7 @@ internal sealed class CityBuildContext
         Resources = resources;
         Materials = new CityMaterials(resources);
         Random = new GameRandom(seed);
-        Props = new CityProps(Materials.Props);
+        Props = new CityProps(Materials.Props, resources);
     }
 
     public ResourceRegistry Resources { get; }

@@ -3,7 +3,7 @@ using StreetTune.Engine.Resources;
 
 namespace StreetTune.Content.City;
 
-/// <summary>Registers the city's templates ("Misc/OffroadParent", "CashParents/0") and shared assets (facade atlases, materials).</summary>
+/// <summary>Registers the city's templates ("Misc/OffroadParent", "CashParents/0", "Props/BrokenBin") and shared assets (facade atlases, materials).</summary>
 /// <remarks>Registering twice is harmless: paths already present are left as they are.</remarks>
 public static class CityContent
 {
@@ -13,6 +13,11 @@ public static class CityContent
         if (!resources.Exists(CityResourcePaths.OffroadParent))
         {
             OffroadArea.Register(resources);
+        }
+
+        if (!resources.Exists(CityProps.BrokenBinPath))
+        {
+            CityProps.RegisterBrokenBin(resources);
         }
 
         if (!resources.Exists(CityResourcePaths.CashLayout))

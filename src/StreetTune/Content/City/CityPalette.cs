@@ -44,7 +44,8 @@ internal static class CityPalette
     /// <summary>Tints multiplied into the facade atlas: warm stone, cool glass, pastel render, plain white.</summary>
     public static readonly ColorF[] BuildingTints =
     [
-        new(1f, 1f, 1f), new(0.95f, 0.9f, 0.82f), new(0.82f, 0.88f, 0.96f), new(0.96f, 0.84f, 0.76f),
-        new(0.86f, 0.92f, 0.86f), new(0.9f, 0.86f, 0.92f), new(0.78f, 0.8f, 0.84f), new(1f, 0.94f, 0.86f),
+        new(1f, 1f, 1f), new(1f, 0.9f, 0.76f), new(0.78f, 0.86f, 1f), new(1f, 0.8f, 0.68f),
+        new(0.82f, 0.95f, 0.86f), new(0.92f, 0.84f, 0.96f), new(0.76f, 0.78f, 0.84f), new(1f, 0.95f, 0.82f),
+        new(0.7f, 0.9f, 0.92f), new(1f, 0.86f, 0.86f),
     ];
 }

@@ -53,6 +53,8 @@ public static class CityPreviewScene
         }
         else if (view == View.Aerial)
         {
+            map.CreateOffroadArea();
+            cam.nearClipPlane = 5f;
             cam.farClipPlane = 4000f;
             settings.fogStartDistance = 1500f;
             settings.fogEndDistance = 4000f;

@@ -9,7 +9,7 @@ public enum CityPropKind
     /// <summary>A red and white plastic road barrier (tag "prop", 25 kg).</summary>
     Barrier,
 
-    /// <summary>A street litter bin (tag "destructibleProp", 15 kg): hitting one mid-jump does not spoil the jump.</summary>
+    /// <summary>A street litter bin (tag "destructibleProp"): a trigger the car drives through, leaving the bin's pieces behind.</summary>
     Bin,
 
     /// <summary>A stack of tyres on the drift and jump parks (tag "prop", 40 kg).</summary>

@@ -3,23 +3,34 @@ using StreetTune.Engine.Core;
 using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Physics;
 using StreetTune.Engine.Rendering;
+using StreetTune.Engine.Resources;
+using StreetTune.Driving;
 
 namespace StreetTune.Content.City;
 
 /// <summary>Makes the loose props: each its own object with a shared mesh, a box collider and a light rigid body.</summary>
 /// <remarks>
 /// Loose props are the only city objects drawn one by one, so areas keep their number to a few dozen.
-/// Bodies fall asleep at rest and cost nothing until a car hits them.
+/// Bodies fall asleep at rest and cost nothing until a car hits them. Bins are breakable instead:
+/// a trigger volume the car drives through, swapped for the "Props/BrokenBin" pieces.
 /// </remarks>
 public sealed class CityProps
 {
     public const string PropTag = "prop";
     public const string DestructiblePropTag = "destructibleProp";
 
+    /// <summary>The pieces a bin falls into when a car drives through it.</summary>
+    public const string BrokenBinPath = "Props/BrokenBin";
+
     private readonly Material _material;
+    private readonly ResourceRegistry _resources;
     private readonly Dictionary<CityPropKind, Mesh> _meshes = [];
 
-    public CityProps(Material material) => _material = material;
+    public CityProps(Material material, ResourceRegistry resources)
+    {
+        _material = material;
+        _resources = resources;
+    }
 
     /// <summary>How many props were made.</summary>
     public int Count { get; private set; }
@@ -44,6 +55,14 @@ public sealed class CityProps
         box.size = size;
         box.center = centre;
         box.friction = 0.7f;
+        if (kind == CityPropKind.Bin)
+        {
+            box.isTrigger = true;
+            go.AddComponent<DestructibleProp>().objectToInstantiate = _resources.Load<Template>(BrokenBinPath);
+            Count++;
+            return go;
+        }
+
         var rb = go.AddComponent<Rigidbody>();
         rb.mass = mass;
         rb.drag = 0.05f;
@@ -63,6 +82,31 @@ public sealed class CityProps
             Place(kind, parent, Vector3.Lerp(from, to, i / (float)n), kind == CityPropKind.Barrier ? yaw + 90f : yaw);
         }
     }
+
+    /// <summary>Registers the broken bin: a body, a lid and a bag that tumble apart.</summary>
+    public static void RegisterBrokenBin(ResourceRegistry resources) => resources.RegisterTemplate(BrokenBinPath, root =>
+    {
+        var material = resources.Load<Material>(CityResourcePaths.PropMaterial)!;
+        var parts = new (Vector3 At, Vector3 Size, ColorF Colour)[]
+        {
+            (new Vector3(0, 0.35f, 0), new Vector3(0.5f, 0.7f, 0.5f), new ColorF(0.2f, 0.35f, 0.25f)),
+            (new Vector3(0.1f, 0.85f, 0), new Vector3(0.6f, 0.08f, 0.6f), CityPalette.DarkMetal),
+            (new Vector3(-0.2f, 0.6f, 0.2f), new Vector3(0.35f, 0.35f, 0.35f), new ColorF(0.1f, 0.1f, 0.1f)),
+        };
+        foreach (var (at, size, colour) in parts)
+        {
+            var piece = GameObject.Create("Piece", root.transform);
+            piece.tag = PropTag;
+            piece.transform.localPosition = at;
+            var b = new MeshBuilder();
+            b.AddBox(Vector3.Zero, size, colour);
+            var mr = piece.AddComponent<MeshRenderer>();
+            mr.mesh = b.ToMesh("BinPiece");
+            mr.sharedMaterial = material;
+            piece.AddComponent<BoxCollider>().size = size;
+            piece.AddComponent<Rigidbody>().mass = 3f;
+        }
+    });
 
     private Mesh MeshOf(CityPropKind kind)
     {

@@ -34,7 +34,9 @@ internal static class CitySky
         settings.fogStartDistance = FogStart;
         settings.fogEndDistance = FogEnd;
         settings.groundColor = new ColorF(0.3f, 0.32f, 0.28f);
+        skyObject.AddComponent<CityHorizon>();
         sky.Apply();
+        settings.groundColor = settings.fogColor;
         return (sky, sun, flare);
     }
 }

@@ -96,7 +96,7 @@ internal static class CityZones
         var body = front - (facing * 12f);
         var g = city.Geometry.For(city.Materials.Scenery, 120);
         var size = MathF.Abs(facing.X) > 0.5f ? new Vector3(16, 8, 22) : new Vector3(22, 8, 16);
-        g.AddBox(body + new Vector3(0, kerb + 4, 0), size, new ColorF(0.3f, 0.32f, 0.36f));
+        Shapes.Block(g, body + new Vector3(0, kerb + 4, 0), size, new ColorF(0.3f, 0.32f, 0.36f));
         g.AddBox(body + (facing * ((size.X * 0.5f * MathF.Abs(facing.X)) + (size.Z * 0.5f * MathF.Abs(facing.Z)) + 0.05f)) + new Vector3(0, kerb + 7, 0), new Vector3(MathF.Abs(facing.Z) * 18 + 0.2f, 1.6f, MathF.Abs(facing.X) * 18 + 0.2f), accent);
         g.AddBox(body + (facing * ((size.X * 0.5f * MathF.Abs(facing.X)) + (size.Z * 0.5f * MathF.Abs(facing.Z)) + 0.05f)) + new Vector3(0, kerb + 2.6f, 0), new Vector3(MathF.Abs(facing.Z) * 10 + 0.1f, 5f, MathF.Abs(facing.X) * 10 + 0.1f), new ColorF(0.12f, 0.13f, 0.15f));
         city.Colliders.AddBox(body + new Vector3(0, kerb + 4, 0), size);

@@ -80,15 +80,15 @@ internal static class DowntownArea
         var right = Vector3.Cross(Vector3.UnitY, dir);
         foreach (var (edge, inward) in new[] { (start, dir), (end, -dir) })
         {
-            for (var s = -half + 0.6f; s < half - 0.5f; s += 1.2f)
+            for (var s = -half + 0.8f; s < half - 0.6f; s += 1.6f)
             {
                 var c = edge + (inward * 2.5f) + (right * s);
                 RoadPainter.UpQuad(
                     m,
-                    c - (right * 0.3f) - (inward * 1.5f) + new Vector3(0, MarkY, 0),
-                    c - (right * 0.3f) + (inward * 1.5f) + new Vector3(0, MarkY, 0),
-                    c + (right * 0.3f) + (inward * 1.5f) + new Vector3(0, MarkY, 0),
-                    c + (right * 0.3f) - (inward * 1.5f) + new Vector3(0, MarkY, 0),
+                    c - (right * 0.4f) - (inward * 1.5f) + new Vector3(0, MarkY, 0),
+                    c - (right * 0.4f) + (inward * 1.5f) + new Vector3(0, MarkY, 0),
+                    c + (right * 0.4f) + (inward * 1.5f) + new Vector3(0, MarkY, 0),
+                    c + (right * 0.4f) - (inward * 1.5f) + new Vector3(0, MarkY, 0),
                     CityPalette.MarkingWhite);
             }
 
@@ -123,7 +123,7 @@ internal static class DowntownArea
         }
 
         // The block is one raised slab: its sides are the kerbs, its top the pavement, with a light kerb stone edge.
-        g.AddBox(new Vector3(cx, kerb * 0.5f, cz), new Vector3(sx, kerb, sz), CityPalette.Pavement);
+        Shapes.Block(g, new Vector3(cx, kerb * 0.5f, cz), new Vector3(sx, kerb, sz), CityPalette.Pavement);
         foreach (var (ex, ez, ew, ed) in new[] { (cx, z0 + 0.2f, sx, 0.4f), (cx, z1 - 0.2f, sx, 0.4f), (x0 + 0.2f, cz, 0.4f, sz), (x1 - 0.2f, cz, 0.4f, sz) })
         {
             RoadPainter.Rect(g, ex, ez, ew, ed, kerb + 0.03f, CityPalette.Kerb);
@@ -238,11 +238,11 @@ internal static class DowntownArea
             var inset = -road * 0.9f;
             var len = Vector3.Distance(from, to);
             var dir = (to - from) / len;
-            for (var d = 12f; d < len - 8f; d += 26f)
+            for (var d = 12f; d < len - 8f; d += 34f)
             {
                 f.StreetLight(from + (dir * d) + inset, road);
-                var treeAt = from + (dir * (d + 13f)) + (inset * 2.2f);
-                if (d + 13f < len - 6f && r.value < 0.7f)
+                var treeAt = from + (dir * (d + 17f)) + (inset * 2.2f);
+                if (d + 17f < len - 6f && r.value < 0.7f)
                 {
                     f.Tree(treeAt, r.Range(0.8f, 1.1f));
                 }

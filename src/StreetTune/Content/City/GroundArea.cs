@@ -13,7 +13,6 @@ internal static class GroundArea
         var min = CityLayout.MapMin;
         var max = CityLayout.MapMax;
         var quay = CityLayout.QuayEdgeX;
-        var g = ground.Geometry.For(ground.Materials.Scenery, 64);
 
         // Grass on a coarse grid whose corners vary in tone, so the open land does not read as one flat sheet.
         var r = ground.Random;

@@ -89,8 +89,8 @@ internal static class PortArea
                         g = port.Geometry.For(port.Materials.Scenery, 48);
                         var c = CityPalette.ContainerColors[r.Range(0, CityPalette.ContainerColors.Length)];
                         var centre = new Vector3(x, 1.3f + (h * 2.6f), z - 2.6f + (lane * 2.6f));
-                        g.AddBox(centre, new Vector3(12f, 2.55f, 2.45f), c);
-                        g.AddBox(centre + new Vector3(6.02f, 0, 0), new Vector3(0.05f, 2.3f, 2.2f), c * 0.7f);
+                        Shapes.Block(g, centre, new Vector3(12f, 2.55f, 2.45f), c);
+                        Shapes.Block(g, centre + new Vector3(6.02f, 0, 0), new Vector3(0.05f, 2.3f, 2.2f), c * 0.7f);
                     }
                 }
 

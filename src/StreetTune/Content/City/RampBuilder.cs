@@ -48,7 +48,7 @@ internal static class RampBuilder
     public static void Deck(AreaBuilder area, Vector3 centre, Vector3 size, ColorF top)
     {
         var b = area.Geometry.For(area.Materials.Scenery, 32);
-        b.AddBox(centre, size, CityPalette.Concrete);
+        Shapes.Block(b, centre, size, CityPalette.Concrete);
         RoadPainter.Rect(b, centre.X, centre.Z, size.X - 0.2f, size.Z - 0.2f, centre.Y + (size.Y * 0.5f) + 0.03f, top);
         area.Colliders.AddBox(centre, size);
     }

@@ -9,8 +9,11 @@ namespace StreetTune.Content.City;
 /// <remarks>Lamp heads also get a self-lit glow in the night geometry, which the night look shows.</remarks>
 internal sealed class StreetFurniture(CityMaterials materials, StaticGeometry day, StaticGeometry night, CityColliders colliders, GameRandom random)
 {
+    /// <summary>Metres between fence posts.</summary>
+    private const float PostSpacing = 10f;
+
     /// <summary>Height of the lamp-light pools: just above the pavement's kerb stones.</summary>
-    private const float PoolY = CityLayout.KerbHeight + 0.05f;
+    private const float PoolY = CityLayout.KerbHeight + 0.08f;
 
     /// <summary>A street light at <paramref name="foot"/> whose arm reaches towards <paramref name="towardsRoad"/>.</summary>
     public void StreetLight(Vector3 foot, Vector3 towardsRoad, float height = 8f, bool doubleArm = false)
@@ -18,8 +21,8 @@ internal sealed class StreetFurniture(CityMaterials materials, StaticGeometry da
         var b = day.For(materials.Scenery, 120);
         var dir = Vector3.Normalize(new Vector3(towardsRoad.X, 0, towardsRoad.Z));
         var rot = Rotation.LookRotation(dir);
-        b.AddBox(foot + new Vector3(0, 0.3f, 0), new Vector3(0.45f, 0.6f, 0.45f), CityPalette.ConcreteDark);
-        b.AddBox(foot + new Vector3(0, height * 0.5f, 0), new Vector3(0.2f, height, 0.2f), CityPalette.DarkMetal);
+        Shapes.Block(b, foot + new Vector3(0, 0.3f, 0), new Vector3(0.45f, 0.6f, 0.45f), CityPalette.ConcreteDark);
+        Shapes.Block(b, foot + new Vector3(0, height * 0.5f, 0), new Vector3(0.2f, height, 0.2f), CityPalette.DarkMetal);
         AddArm(b, foot, dir, rot, height);
         if (doubleArm)
         {
@@ -33,7 +36,7 @@ internal sealed class StreetFurniture(CityMaterials materials, StaticGeometry da
     {
         var b = day.For(materials.Scenery, 80);
         var trunkH = 2.4f * scale;
-        b.AddBox(foot + new Vector3(0, trunkH * 0.5f, 0), new Vector3(0.35f * scale, trunkH, 0.35f * scale), CityPalette.Trunk);
+        Shapes.Block(b, foot + new Vector3(0, trunkH * 0.5f, 0), new Vector3(0.35f * scale, trunkH, 0.35f * scale), CityPalette.Trunk);
         var leaves = ColorF.Lerp(CityPalette.Leaves, CityPalette.LeavesLight, random.value);
         if (pine)
         {
@@ -43,7 +46,7 @@ internal sealed class StreetFurniture(CityMaterials materials, StaticGeometry da
         else
         {
             var r = random.Range(1.8f, 2.6f) * scale;
-            b.AddEllipsoid(foot + new Vector3(0, trunkH + (r * 0.8f), 0), new Vector3(r, r * 0.95f, r), 7, leaves);
+            b.AddEllipsoid(foot + new Vector3(0, trunkH + (r * 0.8f), 0), new Vector3(r, r * 0.95f, r), 6, leaves);
         }
 
         colliders.AddBox(foot + new Vector3(0, trunkH * 0.5f, 0), new Vector3(0.4f * scale, trunkH, 0.4f * scale));
@@ -57,9 +60,9 @@ internal sealed class StreetFurniture(CityMaterials materials, StaticGeometry da
         b.transform = Matrix4x4.CreateFromQuaternion(Rotation.LookRotation(facing)) * Matrix4x4.CreateTranslation(foot);
         var wood = new ColorF(0.55f, 0.36f, 0.2f);
         b.AddBox(new Vector3(0, 0.45f, 0), new Vector3(1.8f, 0.08f, 0.45f), wood);
-        b.AddBox(new Vector3(0, 0.75f, -0.22f), new Vector3(1.8f, 0.4f, 0.06f), wood);
-        b.AddBox(new Vector3(-0.8f, 0.22f, 0), new Vector3(0.08f, 0.45f, 0.45f), CityPalette.DarkMetal);
-        b.AddBox(new Vector3(0.8f, 0.22f, 0), new Vector3(0.08f, 0.45f, 0.45f), CityPalette.DarkMetal);
+        Shapes.Block(b, new Vector3(0, 0.75f, -0.22f), new Vector3(1.8f, 0.4f, 0.06f), wood);
+        Shapes.Block(b, new Vector3(-0.8f, 0.22f, 0), new Vector3(0.08f, 0.45f, 0.45f), CityPalette.DarkMetal);
+        Shapes.Block(b, new Vector3(0.8f, 0.22f, 0), new Vector3(0.08f, 0.45f, 0.45f), CityPalette.DarkMetal);
         b.transform = saved;
     }
 
@@ -70,9 +73,9 @@ internal sealed class StreetFurniture(CityMaterials materials, StaticGeometry da
         var saved = b.transform;
         b.transform = Matrix4x4.CreateFromQuaternion(Rotation.LookRotation(facing)) * Matrix4x4.CreateTranslation(foot);
         b.AddBox(new Vector3(0, 2.5f, 0), new Vector3(4.2f, 0.12f, 1.8f), CityPalette.DarkMetal);
-        b.AddBox(new Vector3(0, 1.25f, -0.85f), new Vector3(4f, 2.4f, 0.06f), new ColorF(0.55f, 0.7f, 0.78f));
-        b.AddBox(new Vector3(-2f, 1.25f, 0), new Vector3(0.1f, 2.5f, 1.7f), CityPalette.Cyan * 0.8f);
-        b.AddBox(new Vector3(2f, 1.25f, 0), new Vector3(0.1f, 2.5f, 1.7f), CityPalette.DarkMetal);
+        Shapes.Block(b, new Vector3(0, 1.25f, -0.85f), new Vector3(4f, 2.4f, 0.06f), new ColorF(0.55f, 0.7f, 0.78f));
+        Shapes.Block(b, new Vector3(-2f, 1.25f, 0), new Vector3(0.1f, 2.5f, 1.7f), CityPalette.Cyan * 0.8f);
+        Shapes.Block(b, new Vector3(2f, 1.25f, 0), new Vector3(0.1f, 2.5f, 1.7f), CityPalette.DarkMetal);
         b.AddBox(new Vector3(0, 0.45f, -0.6f), new Vector3(3f, 0.08f, 0.4f), CityPalette.Metal);
         b.transform = saved;
         var world = Vector3.Transform(new Vector3(0, 1.25f, -0.85f), Rotation.LookRotation(facing)) + foot;
@@ -92,12 +95,12 @@ internal sealed class StreetFurniture(CityMaterials materials, StaticGeometry da
         var rot = Rotation.LookRotation(dir);
         var mid = (from + to) * 0.5f;
         var c = colour ?? new ColorF(0.62f, 0.66f, 0.68f);
-        var b = day.For(materials.Scenery, 48 + (int)(len / 4f * 24));
+        var b = day.For(materials.Scenery, 48 + (int)(len / PostSpacing * 20));
         b.AddBox(mid + new Vector3(0, height - 0.05f, 0), new Vector3(0.08f, 0.1f, len), rot, c);
-        b.AddBox(mid + new Vector3(0, height * 0.45f, 0), new Vector3(0.03f, height * 0.85f, len), rot, c * 0.85f);
-        for (var d = 0f; d <= len; d += 4f)
+        Shapes.Block(b, mid + new Vector3(0, height * 0.45f, 0), new Vector3(0.03f, height * 0.85f, len), rot, c * 0.85f);
+        for (var d = 0f; d <= len; d += PostSpacing)
         {
-            b.AddBox(from + (dir * d) + new Vector3(0, height * 0.5f, 0), new Vector3(0.1f, height, 0.1f), CityPalette.DarkMetal);
+            Shapes.Block(b, from + (dir * d) + new Vector3(0, height * 0.5f, 0), new Vector3(0.1f, height, 0.1f), CityPalette.DarkMetal);
         }
 
         colliders.AddBox(mid + new Vector3(0, height * 0.5f, 0), new Vector3(0.3f, height, len), rot, "Fence");
@@ -115,8 +118,8 @@ internal sealed class StreetFurniture(CityMaterials materials, StaticGeometry da
         var rot = Rotation.LookRotation((to - from) / len);
         var mid = (from + to) * 0.5f;
         var b = day.For(materials.Scenery, 48);
-        b.AddBox(mid + new Vector3(0, height * 0.3f, 0), new Vector3(0.7f, height * 0.6f, len), rot, CityPalette.Concrete);
-        b.AddBox(mid + new Vector3(0, height * 0.8f, 0), new Vector3(0.35f, height * 0.4f, len), rot, CityPalette.Kerb);
+        Shapes.Block(b, mid + new Vector3(0, height * 0.3f, 0), new Vector3(0.7f, height * 0.6f, len), rot, CityPalette.Concrete);
+        Shapes.Block(b, mid + new Vector3(0, height * 0.8f, 0), new Vector3(0.35f, height * 0.4f, len), rot, CityPalette.Kerb);
         colliders.AddBox(mid + new Vector3(0, height * 0.5f, 0), new Vector3(0.7f, height, len), rot, "Barrier");
     }
 

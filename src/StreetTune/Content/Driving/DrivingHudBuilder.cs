@@ -100,7 +100,6 @@ public static class DrivingHudBuilder
         var track = Arc(pivot, "RevTrack", UiTheme.TrackColor);
         track.fillAmount = sweep;
         var redline = Arc(pivot, "RevRedline", UiTheme.Magenta.WithAlpha(0.75f));
-        redline.fillAmount = sweep;
         redline.element.rotation = RevBandStartDegrees - (sweep * 360f * 0.82f);
         redline.fillAmount = sweep * 0.18f;
         menu.revArc = Arc(pivot, "RevArc", UiTheme.Cyan);

@@ -102,12 +102,9 @@ public sealed class CityMapBuilderTests
         var renderers = city.World.FindObjectsOfType<MeshRenderer>(includeInactive: true);
 
         Assert.All(renderers, r => Assert.InRange(r.mesh!.vertexCount, 1, 65535));
-        // Static scenery is drawn in one batch per material and culling cell; loose props and pickups one by one.
-        var staticBatches = renderers.Where(r => r.isStatic)
-            .Select(r => (r.sharedMaterial, MathF.Floor(r.transform.position.X / 250f), MathF.Floor(r.transform.position.Z / 250f)))
-            .Distinct()
-            .Count();
-        Assert.InRange(staticBatches + renderers.Count(r => !r.isStatic), 1, 400);
+        // Static scenery is merged per material and area; loose props and pickups are drawn one by one.
+        Assert.InRange(renderers.Count(r => r.isStatic), 1, 60);
+        Assert.InRange(renderers.Count(r => !r.isStatic), 1, 250);
         Assert.NotEmpty(cash.GetComponentsInChildren<MeshRenderer>());
     }
 
@@ -158,5 +155,24 @@ public sealed class CityMapBuilderTests
         Assert.False(nightLights.activeSelf);
         Assert.Same(map.dayAtlas, map.mainBuildingMaterial.mainTexture);
         Assert.Equal(ShaderKind.Standard, map.mainBuildingMaterial.shader);
+    }
+
+    [Fact]
+    public void LooseProps_AreLightBodies_AndBinsBreakIntoPieces()
+    {
+        using var city = new CityWorld();
+        var loose = city.World.FindGameObjectsWithTag("prop");
+        var breakable = city.World.FindGameObjectsWithTag("destructibleProp");
+
+        Assert.NotEmpty(loose);
+        Assert.All(loose, p => Assert.InRange(p.GetComponent<Rigidbody>()!.mass, 1f, 50f));
+        Assert.NotEmpty(breakable);
+        Assert.All(breakable, p =>
+        {
+            Assert.True(p.GetComponent<BoxCollider>()!.isTrigger);
+            var pieces = p.GetComponent<StreetTune.Driving.DestructibleProp>()!.objectToInstantiate!.Instantiate();
+            Assert.All(pieces.GetComponentsInChildren<Rigidbody>(), rb => Assert.Equal("prop", rb.gameObject.tag));
+            city.World.DestroyImmediate(pieces);
+        });
     }
 }

@@ -1,0 +1,142 @@
+using System.Numerics;
+using StreetTune.Car;
+using StreetTune.Engine.Core;
+using StreetTune.Engine.Mathematics;
+using StreetTune.Engine.Physics;
+using StreetTune.Engine.Rendering;
+using StreetTune.Engine.Resources;
+
+namespace StreetTune.Content.Cars;
+
+/// <summary>A still scene that shows one car of the catalogue in its stock finish from a fixed three-quarter view.</summary>
+/// <remarks>
+/// "CarPreview:030" shows car "030"; plain "CarPreview" shows the car named by the environment
+/// variable STREETTUNE_PREVIEW_CAR, or the first car. Every car stands on the same mark and is seen
+/// from the same camera, so their pictures compare side by side. The profile is not touched.
+/// </remarks>
+public static class CarPreviewScene
+{
+    public const string SceneName = "CarPreview";
+    public const string CarVariable = "STREETTUNE_PREVIEW_CAR";
+
+    /// <summary>The same stage and camera with no car on the mark.</summary>
+    public const string EmptySceneName = SceneName + ":none";
+
+    /// <summary>Registers the car content and the preview scenes of every car.</summary>
+    public static void Register(GameWorld world)
+    {
+        CarContent.Register(world.Resources);
+        world.Scenes.Register(SceneName, -1, w => Build(w, Environment.GetEnvironmentVariable(CarVariable) ?? CarCatalogue.Cars[0].id));
+        world.Scenes.Register(EmptySceneName, -1, w => Build(w, null));
+        foreach (var car in CarCatalogue.Cars)
+        {
+            var id = car.id;
+            world.Scenes.Register(SceneName + ":" + id, -1, w => Build(w, id));
+        }
+    }
+
+    private static void Build(GameWorld world, string? carId)
+    {
+        var settings = RenderSettings.For(world);
+        settings.graphicsLevel = 2;
+        settings.fog = false;
+
+        var sunGo = new GameObject(world, "Sun");
+        var sun = sunGo.AddComponent<Light>();
+        sun.type = LightType.Directional;
+        sun.shadows = LightShadows.Soft;
+        var sky = sunGo.AddComponent<TimeOfDaySky>();
+        sky.sun = sun;
+        sky.sunAzimuth = 60f;
+        sky.hour = 15f;
+        sky.Apply();
+
+        var camGo = new GameObject(world, "Main Camera") { tag = "MainCamera" };
+        camGo.transform.position = new Vector3(3.75f, 1.45f, 4.25f);
+        camGo.transform.LookAt(new Vector3(0f, 0.6f, 0.05f));
+        var cam = camGo.AddComponent<Camera>();
+        cam.fieldOfView = 40f;
+        cam.farClipPlane = 300f;
+
+        var floor = new MeshBuilder();
+        floor.AddBox(new Vector3(0f, -0.1f, 0f), new Vector3(60f, 0.2f, 60f), new ColorF(0.5f, 0.52f, 0.55f));
+        var floorGo = new GameObject(world, "Floor");
+        var floorMat = new Material(ShaderKind.Standard, "PreviewFloor");
+        floorMat.SetFloat("_Glossiness", 0.35f);
+        var fr = floorGo.AddComponent<MeshRenderer>();
+        fr.mesh = floor.ToMesh("PreviewFloor");
+        fr.sharedMaterial = floorMat;
+        fr.isStatic = true;
+        floorGo.AddComponent<BoxCollider>().size = new Vector3(60f, 0.2f, 60f);
+        floorGo.transform.position = Vector3.Zero;
+        if (carId is null)
+        {
+            return;
+        }
+
+        var spec = CarCatalogue.Find(carId) ?? CarCatalogue.Cars[0];
+
+        Paint(world.Resources, spec);
+        var car = world.Resources.Load<Template>(CarResourcePaths.CarTemplate(spec.id))!.Instantiate(Vector3.Zero, Quaternion.Identity);
+        if (car.GetComponent<Rigidbody>() is { } rb)
+        {
+            rb.isKinematic = true;
+        }
+
+        // Parked with only the tail lights on.
+        if (car.GetComponent<LensFlaresArray>() is { } flares)
+        {
+            foreach (var group in new[] { flares.headlights, flares.brakelights, flares.reverselights, flares.indicators })
+            {
+                group?.SetActive(false);
+            }
+        }
+
+        foreach (var visual in car.GetComponentsInChildren<WheelVisual>())
+        {
+            visual.enabled = false;
+        }
+
+        var keeper = car.GetComponent<PartKeeperSimple>()!;
+        var rim = world.Resources.Load<Template>(CarResourcePaths.Rim(spec.rimID));
+        var tire = world.Resources.Load<Template>(CarResourcePaths.Tire("Standard", spec.tireSizeID));
+        var s = Profile.TheManager.CurrentRimSize(spec.tireSizeID);
+        for (var i = 0; i < 4; i++)
+        {
+            var anchor = keeper.wheelPositions[i]!.transform;
+            var turn = Rotation.Euler(0f, i % 2 == 0 ? 0f : 180f, 0f);
+            if (rim?.Instantiate(anchor) is { } r)
+            {
+                r.transform.localRotation = turn;
+                r.transform.localScale = new Vector3(1f, s, s);
+            }
+
+            if (tire?.Instantiate(anchor) is { } t)
+            {
+                t.transform.localRotation = turn;
+            }
+        }
+    }
+
+    // The stock finish, straight onto the shared materials: this scene has no profile to read it from.
+    private static void Paint(ResourceRegistry resources, CarSpec spec)
+    {
+        foreach (var path in new[] { CarResourcePaths.CarPaintMainMaterial, CarResourcePaths.CarPaintHoodMaterial, CarResourcePaths.CarPaintRoofMaterial, CarResourcePaths.CarPaintSpoilerMaterial })
+        {
+            var m = resources.Load<Material>(path)!;
+            m.color = spec.color;
+            m.SetFloat("_Glossiness", 0.97f * 0.92f);
+            m.SetFloat("_ReflectionGlossiness", 0.97f);
+            m.SetFloat("_Metallic", 0.25f);
+        }
+
+        resources.Load<Material>(CarResourcePaths.WindowsMaterial)!.color = spec.windowColor;
+        resources.Load<Material>(CarResourcePaths.SideBackWindowsMaterial)!.color = spec.windowColor;
+        var rim = resources.Load<Material>(CarResourcePaths.RimMaterial)!;
+        rim.color = spec.rimColor;
+        rim.SetFloat("_Glossiness", spec.rimSoftness);
+        rim.SetFloat("_Metallic", spec.rimMetallic);
+        resources.Load<Material>(CarResourcePaths.CaliperMaterial)!.color = spec.caliperColor;
+        resources.Load<Material>(CarResourcePaths.BrakeLightMaterial(spec.id))!.SetFloat("_Intensity", 1f);
+    }
+}

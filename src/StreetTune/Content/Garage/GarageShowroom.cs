@@ -1,0 +1,176 @@
+using System.Numerics;
+using StreetTune.Engine.Core;
+using StreetTune.Engine.Mathematics;
+using StreetTune.Engine.Rendering;
+
+namespace StreetTune.Content.Garage;
+
+/// <summary>The showroom around the car: a dark studio with a glossy floor, a lit turntable, light strips, a backdrop and spot lights.</summary>
+internal static class GarageShowroom
+{
+    public static readonly ColorF Backdrop = new(0.035f, 0.045f, 0.075f);
+
+    /// <summary>Where the car stands: under the camera rig's centre, so the car sits in the middle of the view.</summary>
+    public static readonly Vector3 CarSpot = new(-0.818f, 0f, 0.5f);
+
+    private static readonly ColorF FloorColor = new(0.05f, 0.055f, 0.07f);
+    private static readonly ColorF PlatformColor = new(0.13f, 0.14f, 0.17f);
+    private static readonly ColorF WallColor = new(0.07f, 0.09f, 0.15f);
+    private static readonly ColorF WallTop = new(0.025f, 0.03f, 0.05f);
+    private static readonly ColorF WallGlow = new(0.09f, 0.2f, 0.3f);
+    private static readonly ColorF PanelSeam = new(0.11f, 0.12f, 0.16f);
+
+    /// <summary>Builds the room and its lights; returns the directional fill light.</summary>
+    public static Light Build(GameWorld world)
+    {
+        var rs = RenderSettings.For(world);
+        rs.fog = true;
+        rs.fogMode = FogMode.Linear;
+        rs.fogColor = Backdrop;
+        rs.fogStartDistance = 28f;
+        rs.fogEndDistance = 90f;
+        rs.ambientLight = new ColorF(0.2f, 0.21f, 0.27f);
+        rs.skyTopColor = new ColorF(0.05f, 0.06f, 0.1f);
+        rs.skyHorizonColor = new ColorF(0.3f, 0.34f, 0.45f);
+        rs.groundColor = new ColorF(0.04f, 0.04f, 0.05f);
+        rs.reflectionIntensity = 1.2f;
+
+        var room = new GameObject(world, "Showroom");
+        room.transform.position = CarSpot;
+        Floor(room.transform);
+        Walls(room.transform);
+        LightStrips(room.transform);
+        return Lights(world, room.transform);
+    }
+
+    private static void Floor(Transform parent)
+    {
+        var floor = new MeshBuilder();
+        floor.AddBox(new Vector3(0f, -0.05f, 0f), new Vector3(60f, 0.1f, 60f), FloorColor);
+        for (var i = -7; i <= 7; i++)
+        {
+            floor.AddBox(new Vector3(i * 3f, 0.002f, 0f), new Vector3(0.03f, 0.004f, 60f), PanelSeam);
+            floor.AddBox(new Vector3(0f, 0.002f, i * 3f), new Vector3(60f, 0.004f, 0.03f), PanelSeam);
+        }
+
+        var mat = new Material(ShaderKind.Standard, "ShowroomFloor");
+        mat.SetFloat("_Glossiness", 0.92f);
+        mat.SetFloat("_Metallic", 0.35f);
+        Static(parent, "Floor", floor, mat);
+
+        var platform = new MeshBuilder();
+        platform.AddCylinder(new Vector3(0f, 0.045f, 0f), Vector3.UnitY, 3.3f, 0.09f, 64, PlatformColor);
+        var pmat = new Material(ShaderKind.Standard, "Turntable");
+        pmat.SetFloat("_Glossiness", 0.95f);
+        pmat.SetFloat("_Metallic", 0.6f);
+        Static(parent, "Turntable", platform, pmat);
+
+        var ring = new MeshBuilder();
+        ring.AddCylinder(new Vector3(0f, 0.02f, 0f), Vector3.UnitY, 3.42f, 0.04f, 64, ColorF.white);
+        Static(parent, "TurntableGlow", ring, Glow(new ColorF(0.1f, 0.89f, 1f), 2.2f));
+    }
+
+    private static void Walls(Transform parent)
+    {
+        // A half-octagon of tall panels behind the car, lit from below like a studio cyclorama.
+        var walls = new MeshBuilder();
+        const float radius = 13f;
+        const float height = 7f;
+        for (var i = 0; i < 7; i++)
+        {
+            var a0 = (-78.75f + (i * 22.5f) + 180f) * Mathf.Deg2Rad;
+            var a1 = a0 + (22.5f * Mathf.Deg2Rad);
+            var p0 = new Vector3(MathF.Sin(a0) * radius, 0f, MathF.Cos(a0) * radius);
+            var p1 = new Vector3(MathF.Sin(a1) * radius, 0f, MathF.Cos(a1) * radius);
+            GradientPanel(walls, p0, p1, 0f, 1.4f, WallGlow, WallColor);
+            GradientPanel(walls, p0, p1, 1.4f, height, WallColor, WallTop);
+        }
+
+        Static(parent, "Backdrop", walls, new Material(ShaderKind.Unlit, "ShowroomWalls"));
+    }
+
+    /// <summary>A vertical wall panel from <paramref name="a"/> to <paramref name="b"/>, its colour blending from bottom to top.</summary>
+    private static void GradientPanel(MeshBuilder mesh, Vector3 a, Vector3 b, float y0, float y1, ColorF bottom, ColorF top)
+    {
+        var normal = Vector3.Normalize(-(a + b));
+        var v0 = mesh.AddVertex(a with { Y = y0 }, normal, Vector2.Zero, bottom);
+        var v1 = mesh.AddVertex(b with { Y = y0 }, normal, Vector2.UnitX, bottom);
+        var v2 = mesh.AddVertex(b with { Y = y1 }, normal, Vector2.One, top);
+        var v3 = mesh.AddVertex(a with { Y = y1 }, normal, Vector2.UnitY, top);
+        mesh.AddTriangle(v0, v2, v1);
+        mesh.AddTriangle(v0, v3, v2);
+        mesh.AddTriangle(v0, v1, v2);
+        mesh.AddTriangle(v0, v2, v3);
+    }
+
+    private static void LightStrips(Transform parent)
+    {
+        // Vertical strips on the walls and bars over the car: the studio's look in the paint.
+        var cyan = new MeshBuilder();
+        var magenta = new MeshBuilder();
+        const float radius = 12.8f;
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = (-78.75f + (i * 22.5f) + 180f) * Mathf.Deg2Rad;
+            var p = new Vector3(MathF.Sin(angle) * radius, 2.8f, MathF.Cos(angle) * radius);
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
+            (i % 2 == 0 ? cyan : magenta).AddBox(p, new Vector3(0.12f, 5.2f, 0.05f), turn, ColorF.white);
+        }
+
+        var bars = new MeshBuilder();
+        for (var i = -1; i <= 1; i++)
+        {
+            bars.AddBox(new Vector3(i * 1.6f, 6.4f, 0f), new Vector3(0.18f, 0.06f, 7.5f), ColorF.white);
+        }
+
+        Static(parent, "CyanStrips", cyan, Glow(new ColorF(0.1f, 0.89f, 1f), 2.4f));
+        Static(parent, "MagentaStrips", magenta, Glow(new ColorF(1f, 0.18f, 0.48f), 2.1f));
+        Static(parent, "CeilingBars", bars, Glow(new ColorF(0.95f, 0.97f, 1f), 2.6f));
+    }
+
+    private static Light Lights(GameWorld world, Transform parent)
+    {
+        Spot(parent, "KeySpot", new Vector3(3.5f, 6.2f, 4.5f), new ColorF(1f, 0.96f, 0.9f), 1.5f, 46f);
+        Spot(parent, "FillSpot", new Vector3(-4.5f, 5.5f, 3f), new ColorF(0.65f, 0.8f, 1f), 0.9f, 50f);
+        Spot(parent, "RimSpot", new Vector3(0f, 6.5f, -5f), new ColorF(0.5f, 0.9f, 1f), 1.3f, 44f);
+        Spot(parent, "TopSpot", new Vector3(0f, 7f, 0.2f), new ColorF(1f, 1f, 1f), 1.1f, 40f);
+
+        var sunGo = new GameObject(world, "Directional Light");
+        sunGo.transform.rotation = Rotation.LookRotation(Vector3.Normalize(new Vector3(-0.3f, -1f, -0.4f)), Vector3.UnitZ);
+        var sun = sunGo.AddComponent<Light>();
+        sun.type = LightType.Directional;
+        sun.intensity = 0.35f;
+        sun.color = new ColorF(0.8f, 0.85f, 1f);
+        RenderSettings.For(world).sun = sun;
+        return sun;
+    }
+
+    private static void Spot(Transform parent, string name, Vector3 position, ColorF color, float intensity, float angle)
+    {
+        var go = GameObject.Create(name, parent);
+        go.transform.position = CarSpot + position;
+        go.transform.LookAt(CarSpot + new Vector3(0f, 0.5f, 0f));
+        var light = go.AddComponent<Light>();
+        light.type = LightType.Spot;
+        light.color = color;
+        light.intensity = intensity;
+        light.range = 16f;
+        light.spotAngle = angle;
+    }
+
+    private static Material Glow(ColorF color, float intensity)
+    {
+        var m = new Material(ShaderKind.Emissive, "ShowroomGlow") { color = color };
+        m.SetFloat("_Intensity", intensity);
+        return m;
+    }
+
+    private static void Static(Transform parent, string name, MeshBuilder mesh, Material material)
+    {
+        var go = GameObject.Create(name, parent);
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = mesh.ToMesh(name);
+        r.sharedMaterial = material;
+        r.isStatic = true;
+    }
+}

@@ -1,0 +1,190 @@
+// The traffic package's component: keeps a pool of traffic cars alive around the player, spawning
+// ahead and despawning far behind, and drives them all once per physics step.
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using StreetTune.Content.City;
+using StreetTune.Engine.Core;
+using StreetTune.Engine.Mathematics;
+using StreetTune.Engine.Physics;
+using StreetTune.Engine.Rendering;
+using StreetTune.Engine.Resources;
+
+namespace StreetTune.Traffic;
+
+/// <summary>Spawns traffic cars on the city's lanes around the player, drives them, and removes them once far behind.</summary>
+/// <remarks>
+/// Made from the template "Misc/TrafficSpawner" as a child of the player's car, so its own position is
+/// the player's. The cars live under <see cref="trafficCarsParent"/>, a root object of their own:
+/// hiding it hides every car, takes them out of physics and pauses traffic until it is shown again.
+/// The lanes come from <see cref="lanes"/> when set before the first update, else from the scene's
+/// <see cref="CityMap"/>. Work per step is allocation-free; cars are pooled and made at start.
+/// Randomness comes from the world's <see cref="GameRandom"/>, so a seed gives the same traffic.
+/// </remarks>
+public sealed partial class TrafficSpawner : Behaviour
+{
+    public const string CarsParentName = "TrafficCars";
+
+    /// <summary>How many cars the spawner keeps alive around the player.</summary>
+    public int targetCarCount = 24;
+
+    /// <summary>New cars appear between these distances from the player (m); behind the player only up to <see cref="spawnBehindRadius"/>.</summary>
+    public float spawnRadiusMin = 70f;
+    public float spawnRadiusMax = 220f;
+    public float spawnBehindRadius = 140f;
+
+    /// <summary>Cars further than this from the player are removed (m); behind the player already beyond <see cref="despawnBehindRadius"/>.</summary>
+    public float despawnRadius = 280f;
+    public float despawnBehindRadius = 170f;
+
+    /// <summary>Places tried per step while cars are missing.</summary>
+    public int spawnAttemptsPerStep = 24;
+
+    /// <summary>The parent of every traffic car; the driving scene shows and hides it.</summary>
+    public GameObject? trafficCarsParent;
+
+    /// <summary>The lanes to drive; found from the scene's city map at start when not set.</summary>
+    public TrafficLanes? lanes;
+
+    /// <summary>Whom traffic gathers around; this object (the car it sits under) when not set.</summary>
+    public Transform? player;
+
+    private TrafficCar[] _pool = [];
+    private int _aliveCount;
+    private bool _filled;
+    private bool _hasPlayerSample;
+    private Vector3 _playerPosition;
+    private Vector3 _playerVelocity;
+    private Vector3 _playerAhead = Vector3.UnitZ;
+
+    /// <summary>How many traffic cars drive right now.</summary>
+    public int AliveCount => _aliveCount;
+
+    /// <summary>Every pooled car, alive or waiting; see <see cref="TrafficCar.isAlive"/>.</summary>
+    public IReadOnlyList<TrafficCar> cars => _pool;
+
+    /// <summary>True while the traffic cars are shown.</summary>
+    public bool visible => trafficCarsParent is { activeSelf: true };
+
+    /// <summary>Makes the spawner from its template under <paramref name="player"/>'s object, driving <paramref name="lanes"/>.</summary>
+    public static TrafficSpawner Create(GameWorld world, Transform player, TrafficLanes lanes)
+    {
+        var template = world.Resources.Load<Template>(TrafficContent.SpawnerPath);
+        if (template is null)
+        {
+            TrafficContent.Register(world.Resources);
+            template = world.Resources.Load<Template>(TrafficContent.SpawnerPath)!;
+        }
+
+        var spawner = template.Instantiate(player).GetComponent<TrafficSpawner>()!;
+        spawner.lanes = lanes;
+        return spawner;
+    }
+
+    /// <summary>Shows or hides every traffic car.</summary>
+    public void SetVisible(bool show) => trafficCarsParent?.SetActive(show);
+
+    protected override void Awake()
+    {
+        trafficCarsParent ??= new GameObject(world, CarsParentName);
+    }
+
+    protected override void Start()
+    {
+        TrafficCarBodies.Register(world.Resources);
+        if (lanes is null && world.FindObjectOfType<CityMap>(true) is { roadNetwork: { } network })
+        {
+            lanes = TrafficLanes.FromCity(network);
+        }
+
+        if (lanes is null || lanes.spawnPlaceCount == 0)
+        {
+            world.CreateLogger(nameof(TrafficSpawner)).LogWarning("No traffic lanes in this scene; traffic stays empty.");
+            enabled = false;
+            return;
+        }
+
+        BuildPool(targetCarCount + 6);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (lanes is null || trafficCarsParent is null || !trafficCarsParent.activeInHierarchy)
+        {
+            return;
+        }
+
+        var dt = world.Time.fixedDeltaTime;
+        var now = world.Time.fixedTime;
+        SamplePlayer(dt);
+        Despawn();
+        Spawn(_filled ? spawnAttemptsPerStep : 40 * targetCarCount, _filled ? spawnRadiusMin : 20f);
+        _filled = true;
+        Perceive(now);
+        ResolveJunctions(dt);
+        Move(dt);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (trafficCarsParent is { destroyed: false } parent)
+        {
+            world.Destroy(parent);
+        }
+    }
+
+    private void SamplePlayer(float dt)
+    {
+        var p = (player ?? transform).position;
+        if (_hasPlayerSample)
+        {
+            var v = (p - _playerPosition) / dt;
+            _playerVelocity = v.LengthSquared() < 80f * 80f ? v : Vector3.Zero;
+        }
+
+        _hasPlayerSample = true;
+        _playerPosition = p;
+        var flat = new Vector3(_playerVelocity.X, 0f, _playerVelocity.Z);
+        if (flat.LengthSquared() > 4f)
+        {
+            _playerAhead = Vector3.Normalize(flat);
+        }
+        else
+        {
+            var f = (player ?? transform).forward;
+            f.Y = 0f;
+            if (f.LengthSquared() > 1e-4f)
+            {
+                _playerAhead = Vector3.Normalize(f);
+            }
+        }
+    }
+
+    private void BuildPool(int size)
+    {
+        var material = world.Resources.Load<Material>(TrafficCarBodies.BodyMaterialPath);
+        var brakeMaterial = world.Resources.Load<Material>(TrafficCarBodies.BrakeLightMaterialPath);
+        _pool = new TrafficCar[size];
+        for (var i = 0; i < size; i++)
+        {
+            var go = GameObject.Create("TrafficCar" + i, trafficCarsParent!.transform);
+            go.SetActive(false);
+            go.tag = TrafficCar.Tag;
+            var car = go.AddComponent<TrafficCar>();
+            car.poolIndex = i;
+            var renderer = go.AddComponent<MeshRenderer>();
+            renderer.sharedMaterial = material;
+            var rb = go.AddComponent<Rigidbody>();
+            rb.isKinematic = true;
+            rb.useGravity = false;
+            rb.mass = 1300f;
+            go.AddComponent<BoxCollider>();
+            car.body = rb;
+            var lights = GameObject.Create("BrakeLights", go.transform);
+            lights.tag = TrafficCar.Tag;
+            lights.AddComponent<MeshRenderer>().sharedMaterial = brakeMaterial;
+            lights.SetActive(false);
+            car.brakeLights = lights;
+            _pool[i] = car;
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using StreetTune.Car;
+using StreetTune.Controls;
+using StreetTune.Engine.Core;
+using StreetTune.Engine.Physics.Testing;
+using StreetTune.Engine.Vehicles;
+using StreetTune.Engine.Vehicles.Testing;
+using StreetTune.Profile;
+using StreetTune.Tests.Fixtures;
+
+namespace StreetTune.Tests.Controls;
+
+/// <summary>A fresh run with a player car for the driving-control and camera tests; puts the class-wide inputs back afterwards.</summary>
+internal sealed class DriveRun : IDisposable
+{
+    public const float Frame = 0.02f;
+
+    private readonly FreshRun _run = new();
+
+    public DriveRun(bool track = false)
+    {
+        DriverInputs.Reset();
+        if (track)
+        {
+            TestTrack.Build(World);
+        }
+    }
+
+    public GameWorld World => _run.World;
+
+    public Engine.Storage.MemorySettingsStore Store => _run.Store;
+
+    /// <summary>A car on four wheels on the test track (build the run with <c>track: true</c>), made the player's car.</summary>
+    public VehicleController DrivingCar(Vector3? at = null, float yaw = 0f)
+    {
+        var car = TestCar.Create(World, at ?? new Vector3(0f, TestCar.RestHeight + 0.05f, -900f), yaw, VehicleGameState.Instance);
+        return MakePlayerCar(car);
+    }
+
+    /// <summary>A vehicle controller with no body: it only holds the inputs the controls write.</summary>
+    public VehicleController InputOnlyCar() =>
+        MakePlayerCar(new GameObject(World, "Car").AddComponent<VehicleController>());
+
+    public T Control<T>(string name = "Control")
+        where T : Behaviour, new() => new GameObject(World, name).AddComponent<T>();
+
+    /// <summary>Runs whole frames of <paramref name="frame"/> seconds for <paramref name="seconds"/>.</summary>
+    public void RunFor(float seconds, float frame = Frame)
+    {
+        var frames = (int)MathF.Round(seconds / frame);
+        for (var i = 0; i < frames; i++)
+        {
+            World.Step(frame);
+        }
+    }
+
+    /// <summary>Runs until <paramref name="condition"/> holds, failing with <paramref name="waitingFor"/> after <paramref name="timeoutSeconds"/>.</summary>
+    public void RunUntil(Func<bool> condition, float timeoutSeconds, string waitingFor)
+    {
+        var frames = (int)MathF.Round(timeoutSeconds / Frame);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            World.Step(Frame);
+        }
+
+        Assert.Fail($"Timed out after {timeoutSeconds} s waiting for {waitingFor}.");
+    }
+
+    public void Dispose()
+    {
+        DriverInputs.Reset();
+        _run.Dispose();
+    }
+
+    private static VehicleController MakePlayerCar(VehicleController car)
+    {
+        TheManager.vehicleController = car;
+        TheManager.carObject = car.gameObject;
+        return car;
+    }
+}

@@ -1,0 +1,21 @@
+using StreetTune.Services;
+
+namespace StreetTune.Tests.Fixtures;
+
+/// <summary>An ad network stand-in: an interstitial ready or not, and rewarded videos that end with a chosen state at once.</summary>
+public sealed class FakeAds : TolkAdsManager
+{
+    public bool interstitialReady;
+
+    /// <summary>The state every rewarded video reports when it ends.</summary>
+    public string rewardedResult = "incentivized_result_complete";
+
+    public List<PlaceholderName> interstitialsShown { get; } = [];
+
+    public override bool isInterstitialReady() => interstitialReady;
+
+    public override void ShowInterstitial(PlaceholderName placement) => interstitialsShown.Add(placement);
+
+    public override void ShowRewardedVideo(PlaceholderName placement, OnRewardedComplete onComplete) =>
+        onComplete(rewardedResult, "Tolk_rewardedReceiveReward");
+}

@@ -1,0 +1,112 @@
+using StreetTune.Content;
+using StreetTune.Content.Scenes;
+using StreetTune.Engine.Input;
+using StreetTune.Scenes;
+using StreetTune.Services;
+using StreetTune.Tests.Fixtures;
+
+namespace StreetTune.Tests.Scenes;
+
+public sealed class SceneFlowTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly FreshRun _run = new();
+
+    public SceneFlowTests()
+    {
+        GameScenes.Register(_run.World);
+        _run.World.Scenes.Register("Target", 7, _ => { });
+        _run.World.Scenes.Register("Index1", 1, _ => { });
+    }
+
+    public void Dispose()
+    {
+        TolkAdsManager.Instance = null;
+        SceneLoaderManager.sceneNameToLoad = "";
+        _run.Dispose();
+    }
+
+    private float RunUntilScene(string name, float timeoutSeconds)
+    {
+        var world = _run.World;
+        var start = world.Time.unscaledTime;
+        while (world.Scenes.ActiveSceneName != name)
+        {
+            Assert.True(world.Time.unscaledTime - start < timeoutSeconds, $"Scene '{name}' did not open within {timeoutSeconds} s");
+            world.Input.BeginFrame();
+            world.Step(Frame);
+        }
+
+        return world.Time.unscaledTime - start;
+    }
+
+    [Fact]
+    public void Splash_OpensBuildIndexOne_AfterItsLoadingTimeOfPhysicsSteps()
+    {
+        _run.World.Scenes.LoadSceneNow(SplashSceneBuilder.SceneName);
+        var controller = _run.World.FindObjectOfType<splashmanager>()!;
+        Assert.Equal(10f, controller.sceneLoadingTime);
+
+        // Not on the first frame: the bar fills in about ten seconds of game time.
+        var took = RunUntilScene("Index1", 12f);
+        Assert.InRange(took, 9.9f, 10.2f);
+    }
+
+    [Fact]
+    public void Splash_AKeyFillsTheBar_AndOpensTheGarageAtOnce()
+    {
+        _run.World.Scenes.LoadSceneNow(SplashSceneBuilder.SceneName);
+        for (var i = 0; i < 30; i++)
+        {
+            _run.World.Step(Frame);
+        }
+
+        _run.World.Input.SetKey(Key.Enter, true);
+        var took = RunUntilScene("Index1", 1f);
+        Assert.True(took < 0.2f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LoadingScene_WaitsThreeSeconds_ThenShowsTheInterstitialIfAny_AndOpensTheTarget(bool withAds)
+    {
+        var ads = withAds ? new FakeAds() : null;
+        if (ads is not null)
+        {
+            TolkAdsManager.Instance = ads;
+        }
+
+        SceneLoaderManager.Open(_run.World, "Target");
+        _run.World.Time.timeScale = 1f;
+        var took = RunUntilScene("Target", 5f);
+
+        Assert.InRange(took, 2.95f, 3.1f);
+        Assert.Equal("Target", SceneLoaderManager.sceneNameToLoad);
+        if (ads is not null)
+        {
+            Assert.Equal([PlaceholderName.Level_Start], ads.Shown);
+        }
+    }
+
+    [Fact]
+    public void SceneOpener_FromAPausedGame_SetsTimeScaleToOne_SoTheLoadingWaitRuns()
+    {
+        var opener = new Engine.Core.GameObject(_run.World, "Opener").AddComponent(new SceneOpenerButton { sceneName = "Target" });
+        _run.World.Time.timeScale = 0f;
+        opener.OnClick();
+
+        Assert.Equal(1f, _run.World.Time.timeScale);
+        RunUntilScene(SceneLoaderManager.LoaderSceneName, 0.1f);
+        RunUntilScene("Target", 5f);
+    }
+
+    private sealed class FakeAds : TolkAdsManager
+    {
+        public List<PlaceholderName> Shown { get; } = [];
+
+        public override bool isInterstitialReady() => true;
+
+        public override void ShowInterstitial(PlaceholderName placement) => Shown.Add(placement);
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using StreetTune.Traffic;
+
+namespace StreetTune.Tests.Traffic;
+
+public sealed class TrafficJunctionTests
+{
+    private static readonly Vector3 OffRoad = new(60f, 0f, 60f);
+
+    [Fact]
+    public void CarReachingACrossingWhileACrossingCarHasTheWay_StopsAtTheLine_ThenGoes()
+    {
+        using var scene = new TrafficScene(TrafficScene.PlusCrossing(), targetCars: 0, OffRoad);
+        var fromWest = scene.LaneFrom(new Vector3(-200, 0, 0), Vector3.Zero);
+        var toEast = scene.LaneFrom(Vector3.Zero, new Vector3(200, 0, 0));
+        var fromSouth = scene.LaneFrom(new Vector3(0, 0, -200), Vector3.Zero);
+        var toNorth = scene.LaneFrom(Vector3.Zero, new Vector3(0, 0, 200));
+
+        // The eastbound car is nearer the crossing and asks first; the northbound one arrives while it crosses.
+        var first = scene.Spawner.SpawnAt(fromWest, fromWest.stop - 40f, 10f, toEast)!;
+        var second = scene.Spawner.SpawnAt(fromSouth, fromSouth.stop - 48f, 10f, toNorth)!;
+
+        var secondWaited = false;
+        var together = false;
+        scene.RunFor(20f, () =>
+        {
+            var line = second.lane == fromSouth && !second.inJunction ? second.toStopLine : float.NaN;
+            Assert.False(line < -0.01f && second.junctionState != TrafficJunctionState.Granted, "the northbound car crossed its stop line without the way");
+            secondWaited |= second.lane == fromSouth && second.speed < 0.2f && first.inJunction;
+            together |= first.inJunction && second.inJunction;
+        });
+
+        Assert.True(secondWaited, "the northbound car never waited for the eastbound one");
+        Assert.False(together, "both cars were in the crossing at once");
+        Assert.Equal(toEast, first.lane);
+        Assert.Equal(toNorth, second.lane);
+    }
+
+    [Fact]
+    public void CarsArrivingTogether_TheOneFromTheRightGoesFirst()
+    {
+        using var scene = new TrafficScene(TrafficScene.PlusCrossing(), targetCars: 0, OffRoad);
+        var fromSouth = scene.LaneFrom(new Vector3(0, 0, -200), Vector3.Zero);
+        var toNorth = scene.LaneFrom(Vector3.Zero, new Vector3(0, 0, 200));
+        var fromEast = scene.LaneFrom(new Vector3(200, 0, 0), Vector3.Zero);
+        var toWest = scene.LaneFrom(Vector3.Zero, new Vector3(-200, 0, 0));
+
+        // Seen driving north, the westbound car comes from the right (+x). Both start equally far out.
+        var northbound = scene.Spawner.SpawnAt(fromSouth, fromSouth.stop - 60f, 10f, toNorth)!;
+        var westbound = scene.Spawner.SpawnAt(fromEast, fromEast.stop - 60f, 10f, toWest)!;
+
+        scene.RunFor(20f);
+
+        Assert.Equal(toNorth, northbound.lane);
+        Assert.Equal(toWest, westbound.lane);
+        Assert.True(westbound.distance > northbound.distance + 5f, $"westbound {westbound.distance:0.0} m, northbound {northbound.distance:0.0} m along their new lanes");
+    }
+
+    [Fact]
+    public void BusyGrid_NeverHasTwoCarsOnCrossingPathsInOneCrossing_AndKeepsMoving()
+    {
+        using var scene = new TrafficScene(TrafficScene.Grid(), targetCars: 40, Vector3.Zero);
+        var crossings = 0;
+        scene.RunFor(120f, () =>
+        {
+            var inside = scene.Alive.Where(c => c.inJunction).ToList();
+            foreach (var a in inside)
+            {
+                foreach (var b in inside.Where(b => b != a && b.lane.toJunction == a.lane.toJunction && b.lane != a.lane))
+                {
+                    Assert.False(a.turnRef.Conflicts(b.turnRef), $"{a.name} and {b.name} cross paths inside junction {a.lane.toJunction}");
+                }
+            }
+
+            crossings += inside.Count;
+        });
+
+        Assert.True(crossings > 1000, $"only {crossings} car-frames inside crossings");
+        Assert.True(scene.Alive.Count(c => c.speed > 1f) >= 10, "traffic has jammed");
+    }
+}
