@@ -1,17 +1,31 @@
+using StreetTune.Content.Cars;
+using StreetTune.Content.City;
+using StreetTune.Content.Driving;
+using StreetTune.Content.Garage;
 using StreetTune.Content.Scenes;
 using StreetTune.Engine.Core;
 using StreetTune.Scenes;
 
 namespace StreetTune.Content;
 
-/// <summary>The game's scene list: the splash at build index 0, the garage at 1, the loading scene and the maps.</summary>
+/// <summary>The game's content and scene list: the splash at build index 0, the garage at 1, the loading scene and the maps.</summary>
 public static class GameScenes
 {
-    /// <summary>Registers every scene of the game with the world's scene manager.</summary>
+    /// <summary>The default map scene, for free and traffic mode.</summary>
+    public const string CitySceneName = "city";
+
+    /// <summary>Registers every template and shared asset, then every scene of the game.</summary>
     public static void Register(GameWorld world)
     {
+        var resources = world.Resources;
+        CarContent.Register(resources);
+        CityContent.Register(resources);
+        DrivingContent.Register(resources);
+
         var scenes = world.Scenes;
         scenes.Register(SplashSceneBuilder.SceneName, 0, SplashSceneBuilder.Build);
+        GarageSceneBuilder.Register(world);
         scenes.Register(SceneLoaderManager.LoaderSceneName, -1, LoadingSceneBuilder.Build);
+        scenes.Register(CitySceneName, -1, CitySceneBuilder.Build);
     }
 }

@@ -83,7 +83,7 @@ public static class CarCatalogue
         {
             id = "060", displayName = "SPYDER", carType = "Roadster", requiredLevel = 3, price = 90000,
             color = new ColorF(0.78f, 0.05f, 0.04f), rimID = "030", tireSizeID = "020", caliperColor = new ColorF(0.95f, 0.8f, 0.1f),
-            torque = 4600f, topSpeed = 250f, handling = 0.8f, gearDelay = 0.28f, weight = 1180f, suspensionHeight = 0.15f,
+            torque = 3900f, topSpeed = 250f, handling = 0.8f, gearDelay = 0.28f, weight = 1180f, suspensionHeight = 0.15f,
             viewDistance = 5.8f, levelPointMultiplier = 1.45f, menuBars = (0.65f, 0.7f, 0.8f),
             body = new CarBodyStyle
             {
@@ -97,7 +97,7 @@ public static class CarCatalogue
         {
             id = "070", displayName = "STRADALE R", carType = "Rally", requiredLevel = 4, price = 150, diamondPrice = true,
             color = new ColorF(0.95f, 0.95f, 0.95f), rimID = "080", tireSizeID = "050", rimColor = new ColorF(0.95f, 0.75f, 0.1f),
-            torque = 5600f, topSpeed = 235f, handling = 0.85f, gearDelay = 0.22f, weight = 1250f, camber = 3f, suspensionHeight = 0.24f,
+            torque = 4400f, topSpeed = 235f, handling = 0.85f, gearDelay = 0.22f, weight = 1250f, camber = 3f, suspensionHeight = 0.24f,
             viewDistance = 5.9f, levelPointMultiplier = 1.6f, offroadAbility = 1f, menuBars = (0.8f, 0.6f, 0.85f), enginePitch = (1.8f, 2.3f),
             body = new CarBodyStyle
             {
@@ -112,7 +112,7 @@ public static class CarCatalogue
             id = "080", displayName = "FULMINE", carType = "Supercar", requiredLevel = 5, price = 400, diamondPrice = true,
             color = new ColorF(1f, 0.74f, 0.02f), rimID = "090", tireSizeID = "010", rimColor = new ColorF(0.12f, 0.12f, 0.13f),
             caliperColor = new ColorF(0.1f, 0.35f, 0.9f),
-            torque = 6800f, topSpeed = 300f, handling = 0.9f, gearDelay = 0.16f, weight = 1320f, camber = 1f, suspensionHeight = 0.14f,
+            torque = 5000f, topSpeed = 300f, handling = 0.9f, gearDelay = 0.16f, weight = 1320f, camber = 1f, suspensionHeight = 0.14f,
             viewDistance = 6.2f, levelPointMultiplier = 2f, headLensStrength = 1.3f, menuBars = (0.95f, 0.95f, 0.9f), enginePitch = (1.9f, 2.4f),
             body = new CarBodyStyle
             {

@@ -23,6 +23,9 @@ internal static class CarTemplateBuilder
     /// <summary>Spring stiffness per kilogram of car, N/m/kg: about a 9 cm sag at rest.</summary>
     private const float SpringPerKilogram = 27f;
 
+    /// <summary>Forward grip of every car's tyres, as a stiffness of the friction curve.</summary>
+    private const float TyreGrip = 1.3f;
+
     public static void Build(GameObject root, CarSpec spec, ResourceRegistry resources)
     {
         var s = spec.body;
@@ -64,6 +67,9 @@ internal static class CarTemplateBuilder
             wheel.suspensionDistance = spec.suspensionHeight;
             wheel.suspensionSpring = new JointSpring(spec.weight * SpringPerKilogram, 4500f, 0.5f);
             wheel.camber = spec.camber;
+
+            // Road tyres with more bite than the plain default, so a tuned engine turns into pace, not smoke.
+            wheel.forwardFriction = wheel.forwardFriction with { stiffness = TyreGrip };
             wheels[i] = wheel;
             var visual = go.AddComponent<WheelVisual>();
             visual.wheel = wheel;
@@ -82,6 +88,7 @@ internal static class CarTemplateBuilder
         controller.gearShiftingDelay = spec.gearDelay;
         controller.brakeTorque = 5000f;
         controller.steerHelperStrength = spec.handling;
+        controller.TCS = true;
 
         var carKeeper = root.AddComponent<CarKeeper>();
         carKeeper.wheelTransforms = wheelGroup;

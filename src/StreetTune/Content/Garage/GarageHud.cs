@@ -27,10 +27,13 @@ internal static class GarageHud
         var pivot = GarageUiKit.Group(mainButtons, "MainButtonsPivot");
         mgm.mainButtonsPivot = pivot.transform;
 
-        CarCard(pivot, mgm);
-        FirstMenu(pivot, mgm);
-        CarList(pivot, mgm);
-        DriveMenu(pivot, mgm);
+        // The car card and the menus under it go away together while the customisation menu is open.
+        var select = GarageUiKit.Group(pivot, "SelectCarParent");
+        mgm.selectCarParent = select.gameObject;
+        CarCard(select, mgm);
+        FirstMenu(select, mgm);
+        CarList(select, mgm);
+        DriveMenu(select, mgm);
         VisualPanel(root, mgm);
         LookMenu(root, mgm);
         GarageWindows.Build(root, mgm);
@@ -100,10 +103,8 @@ internal static class GarageHud
     }
 
     /// <summary>The shown car's card: name, total drive when owned, lock and price when not.</summary>
-    private static void CarCard(UiElement parent, MainGarageManager mgm)
+    private static void CarCard(UiElement select, MainGarageManager mgm)
     {
-        var select = GarageUiKit.Group(parent, "SelectCarParent");
-        mgm.selectCarParent = select.gameObject;
         var card = UiBuilder.Panel(select, "CarCard", UiAnchor.BottomLeft, new Vector2(40f, -190f), new Vector2(600f, 170f));
         card.gradientBottom = UiTheme.PanelDeep.WithAlpha(0.92f);
         var name = UiBuilder.Label(card.element, "CarNameLabel", "", 46f, UiAnchor.TopLeft, new Vector2(30f, 18f), new Vector2(540f, 60f), UiTextAlign.Left);
@@ -177,6 +178,8 @@ internal static class GarageHud
         mgm.customizationButtonsParent = owned.gameObject;
         var openMaps = GarageUiKit.Button(list, "OpenMapsButton", "CITY", UiAnchor.BottomRight, new Vector2(-40f, -44f), new Vector2(240f, MenuButton.Y), mgm, nameof(MainGarageManager.OpenMapsButton), UiIcon.Map);
         mgm.openMapsButton = openMaps;
+        var keys = GarageUiKit.Caption(list, "CarsKeysHint", "← →  BROWSE     ENTER  SELECT / BUY     ESC  BACK", UiAnchor.Bottom, new Vector2(0f, -170f), new Vector2(900f, 34f), UiTextAlign.Center);
+        keys.color = UiTheme.TextMuted.WithAlpha(0.8f);
     }
 
     private static Button Arrow(UiElement parent, string name, UiAnchor anchor, Vector2 position, UiIcon icon, CarShopArrowsButton arrow)
@@ -193,16 +196,17 @@ internal static class GarageHud
         GarageUiKit.FadeIn(drive.gameObject);
         drive.gameObject.SetActive(false);
         mgm.driveParent = drive.gameObject;
-        var heading = UiBuilder.Label(drive, "DriveHeading", "CHOOSE A MODE", UiTheme.LabelSize + 8f, UiAnchor.Bottom, new Vector2(0f, -450f), new Vector2(900f, 56f));
+        // The mode cards sit right of the car card, so the shown car's name stays readable.
+        var heading = UiBuilder.Label(drive, "DriveHeading", "CHOOSE A MODE", UiTheme.LabelSize + 8f, UiAnchor.Bottom, new Vector2(310f, -440f), new Vector2(900f, 56f));
         heading.color = UiTheme.Gold;
-        ModeCard(drive, "FreeModeButton", "FREE MODE", "Cruise the city at your own pace", UiIcon.Map, new Vector2(-290f, -190f), mgm, nameof(MainGarageManager.FreeModeButton), UiTheme.Cyan);
-        ModeCard(drive, "TrafficModeButton", "TRAFFIC MODE", "Weave through busy streets", UiIcon.Car, new Vector2(290f, -190f), mgm, nameof(MainGarageManager.TrafficModeButton), UiTheme.Magenta);
-        GarageUiKit.Button(drive, "DriveBackButton", "BACK", UiAnchor.Bottom, new Vector2(0f, -44f), new Vector2(300f, 96f), mgm, nameof(MainGarageManager.CloseDriveMenu), UiIcon.Back);
+        ModeCard(drive, "FreeModeButton", "FREE MODE", "Cruise the city at your own pace", UiIcon.Map, new Vector2(70f, -190f), mgm, nameof(MainGarageManager.FreeModeButton), UiTheme.Cyan);
+        ModeCard(drive, "TrafficModeButton", "TRAFFIC MODE", "Weave through busy streets", UiIcon.Car, new Vector2(560f, -190f), mgm, nameof(MainGarageManager.TrafficModeButton), UiTheme.Magenta);
+        GarageUiKit.Button(drive, "DriveBackButton", "BACK", UiAnchor.Bottom, new Vector2(310f, -44f), new Vector2(300f, 96f), mgm, nameof(MainGarageManager.CloseDriveMenu), UiIcon.Back);
     }
 
     private static void ModeCard(UiElement parent, string name, string title, string text, UiIcon icon, Vector2 position, MainGarageManager mgm, string method, ColorF accent)
     {
-        var card = UiBuilder.Button(parent, name, "", UiAnchor.Bottom, position, new Vector2(540f, 230f));
+        var card = UiBuilder.Button(parent, name, "", UiAnchor.Bottom, position, new Vector2(470f, 230f));
         card.Bind(mgm, method);
         if (card.GetComponent<Panel>() is { } p)
         {
@@ -213,10 +217,10 @@ internal static class GarageHud
             p.radius = UiTheme.PanelRadius;
         }
 
-        UiBuilder.Icon(card.element, name + "Icon", icon, UiAnchor.Left, new Vector2(40f, -10f), new Vector2(110f, 110f), accent);
-        var t = UiBuilder.Label(card.element, name + "Title", title, 48f, UiAnchor.Left, new Vector2(180f, -30f), new Vector2(330f, 64f), UiTextAlign.Left);
+        UiBuilder.Icon(card.element, name + "Icon", icon, UiAnchor.Left, new Vector2(34f, -10f), new Vector2(100f, 100f), accent);
+        var t = UiBuilder.Label(card.element, name + "Title", title, 44f, UiAnchor.Left, new Vector2(158f, -30f), new Vector2(290f, 60f), UiTextAlign.Left);
         t.autoShrink = true;
-        var s = UiBuilder.Label(card.element, name + "Text", text, UiTheme.SmallSize, UiAnchor.Left, new Vector2(180f, 30f), new Vector2(330f, 40f), UiTextAlign.Left);
+        var s = UiBuilder.Label(card.element, name + "Text", text, UiTheme.SmallSize, UiAnchor.Left, new Vector2(158f, 30f), new Vector2(290f, 40f), UiTextAlign.Left);
         s.color = UiTheme.TextMuted;
         s.autoShrink = true;
         var go = UiBuilder.Panel(card.element, name + "Go", UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(160f, 8f), accent);
@@ -243,10 +247,12 @@ internal static class GarageHud
             mgm.allVisualButtons.Add(b.gameObject);
         }
 
-        var label = UiBuilder.Label(visual, "InstallTextLabel", "PAINT", UiTheme.SmallSize, UiAnchor.Bottom, new Vector2(0f, -170f), new Vector2(600f, 36f));
-        label.color = UiTheme.TextMuted;
-        mgm.installTextLabel = label;
-        label.text = "PAINT";
+        // The install button of the area editors; its text says what a purchase does there ("PAINT" or "INSTALL").
+        var install = UiBuilder.Button(visual, "InstallButton", "PAINT", UiAnchor.BottomRight, new Vector2(-40f, -180f), new Vector2(300f, 96f), UiIcon.Cart);
+        GarageUiKit.Recolor(install, UiTheme.Lime, UiTheme.PanelDeep);
+        install.gameObject.SetActive(false);
+        mgm.installButton = install.gameObject;
+        mgm.installTextLabel = install.GetComponentInChildren<Label>(true);
     }
 
     private static void LookMenu(UiElement root, MainGarageManager mgm)

@@ -16,7 +16,7 @@ internal static class GarageSettingsWindow
 
     public static void Build(UiElement root, MainGarageManager mgm)
     {
-        var layer = GarageUiKit.Modal(root, "SettingsParent", "SettingsPivot", new Vector2(1280f, 860f), out var window);
+        var layer = GarageUiKit.Modal(root, "SettingsParent", "SettingsPivot", new Vector2(1280f, 800f), out var window);
         if (layer.GetComponent<TweenScale>() is null)
         {
             layer.AddComponent(new TweenScale { from = new Vector3(0.96f, 0.96f, 1f), to = Vector3.One, enabled = false });
