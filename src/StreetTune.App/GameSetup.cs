@@ -16,6 +16,7 @@ internal static class GameSetup
         GameLog.Factory = loggerFactory;
         GameScenes.Register(world);
         StreetTune.Content.Cars.CarPreviewScene.Register(world);
+        StreetTune.Content.City.CityPreviewScene.Register(world);
         StreetTune.Engine.Raylib.Testing.RenderTestScene.Register(world);
         world.Scenes.LoadSceneNow(firstScene ?? SplashSceneBuilder.SceneName);
     }

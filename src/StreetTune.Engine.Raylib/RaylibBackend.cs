@@ -64,6 +64,7 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
         _open = true;
         ApplyTargetFps(world);
         ImageDecoder.Install();
+        StreetTune.Engine.Audio.AudioSystem.Of(world).device = Audio.RaylibAudioDevice.OpenOrSilent();
         _renderer = new SceneRenderer();
         if (!_renderer.shadersValid)
         {

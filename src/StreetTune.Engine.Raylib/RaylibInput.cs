@@ -11,7 +11,7 @@ namespace StreetTune.Engine.Raylib;
 /// <remarks>
 /// The engine's key and gamepad codes are raylib's own, so they map one to one. Tilt comes
 /// from the gamepad's left stick when one is connected, otherwise it eases towards ±1 while
-/// Q or E is held (the desktop stand-in for tipping the phone).
+/// Z or X is held (the desktop stand-in for tipping the phone).
 /// </remarks>
 internal sealed class RaylibInput
 {
@@ -68,7 +68,7 @@ internal sealed class RaylibInput
             input.SetAxis(EngineGamepadAxis.RightTrigger, (GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
         }
 
-        var target = (IsKeyDown(KeyboardKey.E) ? 1f : 0f) - (IsKeyDown(KeyboardKey.Q) ? 1f : 0f);
+        var target = (IsKeyDown(KeyboardKey.X) ? 1f : 0f) - (IsKeyDown(KeyboardKey.Z) ? 1f : 0f);
         var step = dt * 3f;
         _keyTilt = MathF.Abs(target - _keyTilt) <= step ? target : _keyTilt + (MathF.Sign(target - _keyTilt) * step);
         var stick = connected ? GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX) : 0f;

@@ -41,6 +41,7 @@ public sealed class CarContactSheetTests : IDisposable
         var empty = renders[^1].Result.Require();
         var shots = renders[..^1].Select(r => r.Result.Require()).ToArray();
 
+        WriteSheet(shots, SheetPath);
         var masks = shots.Select(s => Silhouette(s, empty)).ToArray();
         for (var i = 0; i < masks.Length; i++)
         {
@@ -58,8 +59,6 @@ public sealed class CarContactSheetTests : IDisposable
             }
         }
 
-        WriteSheet(shots, SheetPath);
-        Assert.True(File.Exists(SheetPath));
     }
 
     private RenderResult Render(string id)

@@ -50,7 +50,9 @@ public sealed class VirtualDisplay : IDisposable
                 Thread.Sleep(50);
             }
 
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+            // Another run may have taken the same number a moment earlier: then this server exits
+            // shortly after the socket (the other's) appears, so check that ours stays up.
+            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}") && !p.WaitForExit(300))
             {
                 _xvfb = p;
                 Display = $":{n}";

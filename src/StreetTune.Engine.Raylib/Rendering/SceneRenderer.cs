@@ -89,7 +89,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 var gpu = GpuTexture.Ensure(rt);
                 BeginTextureMode(gpu.target);
-                DrawCamera(world, registry, settings, cam, rt.width, rt.height);
+                DrawCamera(registry, settings, cam, rt.width, rt.height);
                 EndTextureMode();
                 if (rt.blurRadius > 0f)
                 {
@@ -106,7 +106,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 EnsureFreezeTargets(width, height);
                 BeginTextureMode(_freeze);
-                DrawScreenCameras(world, registry, settings, width, height);
+                DrawScreenCameras(registry, settings, width, height);
                 EndTextureMode();
                 Blur(_freeze, settings.freezeFrameBlur * height / 720f);
                 _frozen = true;
@@ -117,7 +117,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _frozen = false;
-        DrawScreenCameras(world, registry, settings, width, height);
+        DrawScreenCameras(registry, settings, width, height);
     }
 
     public void Dispose()
@@ -252,14 +252,14 @@ internal sealed class SceneRenderer : IDisposable
         return best;
     }
 
-    private void DrawScreenCameras(GameWorld world, RenderRegistry registry, RenderSettings settings, int width, int height)
+    private void DrawScreenCameras(RenderRegistry registry, RenderSettings settings, int width, int height)
     {
         var drew = false;
         foreach (var cam in _cameraOrder)
         {
             if (cam.targetTexture is null)
             {
-                DrawCamera(world, registry, settings, cam, width, height);
+                DrawCamera(registry, settings, cam, width, height);
                 drew = true;
             }
         }
@@ -287,9 +287,8 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawCamera(GameWorld world, RenderRegistry registry, RenderSettings settings, EngineCamera cam, int width, int height)
+    private void DrawCamera(RenderRegistry registry, RenderSettings settings, EngineCamera cam, int width, int height)
     {
-        _ = world;
         var t = cam.transform;
         var pos = t.position;
         var rot = t.rotation;
@@ -325,7 +324,7 @@ internal sealed class SceneRenderer : IDisposable
         _shaders.SetFrame(_frame);
         Rlgl.SetCullFace(CullFront);
 
-        DrawStatic(cam);
+        DrawStatic();
         DrawDynamic(registry, cam);
 
         // The sky goes after the opaque scene, so the depth test skips every pixel already covered.
@@ -337,7 +336,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawSkidMarks(registry);
         DrawTransparent(registry);
         DrawDecals(registry);
-        DrawParticles(registry, pos);
+        DrawParticles(registry);
         DrawFlares(registry, pos);
 
         Rlgl.SetCullFace(CullBack);
@@ -441,9 +440,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawStatic(EngineCamera cam)
+    private void DrawStatic()
     {
-        _ = cam;
         EngineMaterial? bound = null;
         LitProgram? program = null;
 
@@ -683,9 +681,8 @@ internal sealed class SceneRenderer : IDisposable
         stats.drawCalls++;
     }
 
-    private void DrawParticles(RenderRegistry registry, Vector3 camPos)
+    private void DrawParticles(RenderRegistry registry)
     {
-        _ = camPos;
         for (var pass = 0; pass < 2; pass++)
         {
             var additive = pass == 1;

@@ -109,9 +109,7 @@ public static class RenderTestScene
         var canvasGo = new GameObject(world, "Canvas");
         canvasGo.AddComponent<UiCanvas>();
         var panelGo = GameObject.Create("Panel", canvasGo.transform);
-        var panel = panelGo.AddComponent<Panel>();
-        panel.element.Place(UiAnchor.TopLeft, PanelRect.position, PanelRect.size);
-        _ = panel;
+        panelGo.AddComponent<Panel>().element.Place(UiAnchor.TopLeft, PanelRect.position, PanelRect.size);
 
         var labelGo = GameObject.Create("Title", panelGo.transform);
         var label = labelGo.AddComponent<Label>();

@@ -154,8 +154,8 @@ internal sealed class FontSet : IDisposable
             list.Add(c);
         }
 
-        // The few signs beyond Latin-1 the game shows: ellipsis, dashes, quotes, euro.
-        list.AddRange([0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x20AC, 0x2022]);
+        // The few signs beyond Latin-1 the game shows: ellipsis, dashes, quotes, euro, bullet, arrows.
+        list.AddRange([0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x20AC, 0x2022, 0x2190, 0x2191, 0x2192, 0x2193, 0x00D7, 0x00B0]);
         return [.. list];
     }
 

@@ -41,8 +41,13 @@ public sealed partial class MenuController
     /// <summary>The rev needle; its local rotation about z follows the engine speed.</summary>
     public UiElement? revNeedle;
 
-    /// <summary>The lit part of the rev arc, sweeping with the needle.</summary>
-    public UiImage? revArc;
+    /// <summary>The ticks of the rev band, lit up to the engine speed; the last fifth shows red when lit.</summary>
+    public UiImage[] revTicks = [];
+
+    /// <summary>The engine speed at which every tick is lit.</summary>
+    public float revTicksMaxRpm = 7000f;
+
+    private int _litTicks = -1;
 
     /// <summary>The HUD groups the GUI-size setting scales.</summary>
     public List<UiElement> guiScalePivots = [];
@@ -133,9 +138,15 @@ public sealed partial class MenuController
             revNeedle.rotation = angle;
         }
 
-        if (revArc is not null)
+        var lit = revTicks.Length == 0 ? 0 : (int)MathF.Round(Math.Clamp(_vehicle.engineRPM / revTicksMaxRpm, 0f, 1f) * revTicks.Length);
+        if (lit != _litTicks)
         {
-            revArc.fillAmount = -angle / 360f;
+            _litTicks = lit;
+            var red = revTicks.Length - (revTicks.Length / 5);
+            for (var i = 0; i < revTicks.Length; i++)
+            {
+                revTicks[i].color = i >= lit ? UiTheme.TrackColor : i >= red ? UiTheme.Magenta : UiTheme.Cyan;
+            }
         }
     }
 

@@ -72,8 +72,7 @@ public sealed partial class MainGarageManager
         var templates = world.Resources.LoadAll<Template>(CarResourcePaths.CarTemplatesFolder);
         for (var i = 0; i < templates.Length; i++)
         {
-            var car = PlaceDisplayCar(templates[i], i);
-            cars.Add(car);
+            var car = PlaceDisplayCar(templates[i]);
             var record = car.GetComponent<StockCarProperties>();
             var isShown = record is not null && record.carID == currentCarID;
             car.SetActive(isShown);
@@ -98,7 +97,7 @@ public sealed partial class MainGarageManager
         UpdateCarValues();
         UpdateMaterials();
         UpdateCarLeds();
-        GarageCarAssembly.setPartColors();
+        TheManager.SetPartColors();
         StartCarHolding();
     }
 
@@ -118,7 +117,7 @@ public sealed partial class MainGarageManager
 
         var rim = world.Resources.Load<Template>(CarResourcePaths.Rim(TheManager.currentRimID));
         var tire = world.Resources.Load<Template>(CarResourcePaths.Tire(NewCarDefaults.StandardTireType, TheManager.currentTireSizeID));
-        var s = GarageCarAssembly.currentRimSize(TheManager.currentTireSizeID);
+        var s = TheManager.CurrentRimSize(TheManager.currentTireSizeID);
         for (var k = 0; k < 4 && k < anchors.Length; k++)
         {
             if (anchors[k] is not { } anchor)
@@ -179,7 +178,7 @@ public sealed partial class MainGarageManager
             SetClickable(openMapsButton, true);
             SetActive(carDashboardParent, true);
             ShowTotalDrive(currentCarID);
-            GarageCarAssembly.setPartColors();
+            TheManager.SetPartColors();
         }
         else
         {
@@ -317,7 +316,7 @@ public sealed partial class MainGarageManager
         UpdateCarValues();
         UpdateMaterials();
         UpdateCarLeds();
-        GarageCarAssembly.setPartColors();
+        TheManager.SetPartColors();
         StartCarHolding();
     }
 
@@ -344,7 +343,7 @@ public sealed partial class MainGarageManager
         UpdateCarValues();
         UpdateMaterials();
         UpdateCarLeds();
-        GarageCarAssembly.setPartColors();
+        TheManager.SetPartColors();
         SetActive(carLockedParent, false);
         SetActive(carDashboardParent, true);
         SetActive(customizationButtonsParent, true);
@@ -353,12 +352,14 @@ public sealed partial class MainGarageManager
         StartCarHolding();
     }
 
-    private GameObject PlaceDisplayCar(Template template, int index)
+    /// <summary>Adds a display car to the row and sets it up; it is in the row first, so its wheels can be mounted by its number.</summary>
+    private GameObject PlaceDisplayCar(Template template)
     {
         var car = carPosition is not null
             ? template.Instantiate(carPosition.position, carPosition.rotation, carPosition)
             : template.Instantiate();
-        SetUpDisplayCar(car, index, ledSizeFactor: 0f);
+        cars.Add(car);
+        SetUpDisplayCar(car, cars.Count - 1, ledSizeFactor: 0f);
         return car;
     }
 
@@ -401,7 +402,7 @@ public sealed partial class MainGarageManager
             height = record.stockSuspensionHeight;
         }
 
-        GarageCarAssembly.setSuspension(camber, height);
+        TheManager.SetSuspension(camber, height);
 
         if (controller?.rigid is { } body)
         {
@@ -441,7 +442,7 @@ public sealed partial class MainGarageManager
         }
 
         TheManager.brakeLightMat = world.Resources.Load<Material>(CarResourcePaths.BrakeLightMaterial(currentCarID));
-        GarageCarAssembly.setBrakeMaterial(TheManager.brakeLightsOnDefaultEmmision);
+        TheManager.SetBrakeMaterial(TheManager.brakeLightsOnDefaultEmmision);
         car.GetComponentInChildren<LensFlaresArray>(true)?.brakelights?.SetActive(true);
 
         if (keeper is not null)

@@ -61,7 +61,7 @@ public sealed partial class MainGarageManager
                 MovePivotY(paintButtonsPivot, 0f, 0.6f);
                 currentCustomizationMenu = GarageMenus.PaintMain;
                 HideAreaEditors(softness: true);
-                GarageCarAssembly.setPartColors();
+                TheManager.SetPartColors();
                 ReturnCameraFromPaint();
                 break;
             case GarageMenus.Vinyls:
@@ -69,7 +69,7 @@ public sealed partial class MainGarageManager
                 currentCustomizationMenu = GarageMenus.VinylsMain;
                 SetActive(selectorDotsParent, false);
                 HideAreaEditors(softness: false);
-                GarageCarAssembly.setPartColors();
+                TheManager.SetPartColors();
                 ReturnCameraFromPaint();
                 break;
             case GarageMenus.Metal:
@@ -81,7 +81,7 @@ public sealed partial class MainGarageManager
                 SetActive(selectorDotsParent, false);
                 SetActive(metalSelectorParent, false);
                 HideAreaEditors(softness: true);
-                GarageCarAssembly.setPartColors();
+                TheManager.SetPartColors();
                 ReturnCameraFromPaint();
                 break;
             case GarageMenus.Leds:
@@ -99,7 +99,7 @@ public sealed partial class MainGarageManager
                 else
                 {
                     SetActive(tintSlider, false);
-                    GarageCarAssembly.setPartColors();
+                    TheManager.SetPartColors();
                 }
 
                 ReturnCameraFromPaint();

@@ -141,7 +141,7 @@ public sealed partial class MainGarageManager : Behaviour
         TheManager.currentPlayerName = "";
         world.TargetFrameRate = 60;
         TheManager.currentScene = SceneName;
-        GarageCarAssembly.getMaterials();
+        TheManager.GetMaterials();
 
         // 5-6
         currentGameStatus = Prefs.GetInt(GameStatus);
@@ -177,7 +177,7 @@ public sealed partial class MainGarageManager : Behaviour
 
         // 14
         camAnimStartPosition = cameraAnimPivot?.localPosition ?? Vector3.Zero;
-        GarageCarAssembly.setBrakeMaterial(TheManager.brakeLightsOnDefaultEmmision);
+        TheManager.SetBrakeMaterial(TheManager.brakeLightsOnDefaultEmmision);
         if (directionalLight is not null)
         {
             directionalLight.shadows = LightShadows.None;

@@ -1,6 +1,7 @@
-// Taking turns at crossings: a car asks for the way when it nears the stop line and is the first on its lane;
-// it gets it once no car whose path crosses its own is in the crossing or holds the way, no such car asked
-// before it, and its next lane has room. Cars arriving together give way to the one on their right.
+// Taking turns at crossings: a car asks for the way when it nears the stop line and is the first on its lane,
+// noting when it expects to reach the line. It gets the way shortly before it is due, once no car whose
+// path crosses its own is in the crossing or holds the way, no such car is due at its line first, and its next
+// lane has room. Of cars due together, the one coming from the right goes first.
 using System.Numerics;
 
 namespace StreetTune.Traffic;
@@ -10,34 +11,19 @@ public sealed partial class TrafficSpawner
     /// <summary>Arrivals closer together than this count as together, and the car on the right goes first (s).</summary>
     public const float TogetherSeconds = 1.5f;
 
-    /// <summary>After waiting this long, a car stops giving way to earlier waiters (never to cars in the crossing), which ends any standoff (s).</summary>
-    public const float StandoffSeconds = 12f;
+    /// <summary>After standing this long, cars due together go strictly in order of arrival (never before cars in the crossing): no circle of cars each on another's right waits for ever (s).</summary>
+    public const float StandoffSeconds = 4f;
 
     private void AskForTheWay(TrafficCar a, float now)
     {
         var junction = a.laneRef.toJunction;
         a.junctionState = TrafficJunctionState.Waiting;
         a.junctionId = junction;
-        a.arrivalTime = now;
+        a.arrivalTime = now + (Math.Max(0f, a.toStopLine) / Math.Max(a.speed, 3f));
         a.waitedSeconds = 0f;
-        var centre = lanes!.Junction(junction).position;
-        for (var i = 0; i < _pool.Length; i++)
-        {
-            var b = _pool[i];
-            if (b == a || !b.inUse || b.junctionId != junction || b.junctionState != TrafficJunctionState.Waiting
-                || b.laneRef == a.laneRef || now - b.arrivalTime > TogetherSeconds || !a.turnRef.Conflicts(b.turnRef))
-            {
-                continue;
-            }
-
-            if (IsOnTheRightOf(a, b, centre) && a.arrivalTime >= b.arrivalTime)
-            {
-                a.arrivalTime = b.arrivalTime - 0.01f;
-            }
-        }
     }
 
-    private void ResolveJunctions(float dt)
+    private void ResolveJunctions(float now, float dt)
     {
         for (var i = 0; i < _pool.Length; i++)
         {
@@ -47,8 +33,13 @@ public sealed partial class TrafficSpawner
                 continue;
             }
 
-            a.waitedSeconds += dt;
-            if (MayGo(a))
+            if (a.speed < 0.5f)
+            {
+                a.waitedSeconds += dt;
+            }
+
+            // The way is given only shortly before the car is due, so cars due about together have all asked.
+            if ((now >= a.arrivalTime - TogetherSeconds || a.toStopLine < 10f) && MayGo(a))
             {
                 a.junctionState = TrafficJunctionState.Granted;
             }
@@ -58,6 +49,7 @@ public sealed partial class TrafficSpawner
     private bool MayGo(TrafficCar a)
     {
         var junction = a.junctionId;
+        var centre = lanes!.Junction(junction).position;
         for (var i = 0; i < _pool.Length; i++)
         {
             var b = _pool[i];
@@ -69,8 +61,7 @@ public sealed partial class TrafficSpawner
             if (b.junctionId == junction && b.laneRef != a.laneRef && b.junctionState != TrafficJunctionState.None)
             {
                 var holds = b.inJunction || b.junctionState == TrafficJunctionState.Granted;
-                var before = b.junctionState == TrafficJunctionState.Waiting && b.arrivalTime < a.arrivalTime && a.waitedSeconds < StandoffSeconds;
-                if ((holds || before) && a.turnRef.Conflicts(b.turnRef))
+                if ((holds || (b.junctionState == TrafficJunctionState.Waiting && IsDueBefore(b, a, centre))) && a.turnRef.Conflicts(b.turnRef))
                 {
                     return false;
                 }
@@ -84,6 +75,32 @@ public sealed partial class TrafficSpawner
         }
 
         return true;
+    }
+
+    /// <summary>True when waiting car <paramref name="b"/> goes before waiting car <paramref name="a"/>.</summary>
+    private static bool IsDueBefore(TrafficCar b, TrafficCar a, Vector3 centre)
+    {
+        var lead = a.arrivalTime - b.arrivalTime;
+        if (lead > TogetherSeconds)
+        {
+            return true;
+        }
+
+        if (lead < -TogetherSeconds)
+        {
+            return false;
+        }
+
+        if (a.waitedSeconds < StandoffSeconds && b.waitedSeconds < StandoffSeconds)
+        {
+            var bOnRight = IsOnTheRightOf(b, a, centre);
+            if (bOnRight != IsOnTheRightOf(a, b, centre))
+            {
+                return bOnRight;
+            }
+        }
+
+        return lead > 0f || (lead == 0f && b.poolIndex < a.poolIndex);
     }
 
     /// <summary>True when <paramref name="a"/> comes from the right of <paramref name="b"/> (seen in b's driving direction).</summary>

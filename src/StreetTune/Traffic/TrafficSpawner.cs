@@ -120,7 +120,7 @@ public sealed partial class TrafficSpawner : Behaviour
         Spawn(_filled ? spawnAttemptsPerStep : 40 * targetCarCount, _filled ? spawnRadiusMin : 20f);
         _filled = true;
         Perceive(now);
-        ResolveJunctions(dt);
+        ResolveJunctions(now, dt);
         Move(dt);
     }
 

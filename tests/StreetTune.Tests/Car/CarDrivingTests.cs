@@ -33,9 +33,11 @@ public sealed class CarDrivingTests(ITestOutputHelper output)
     }
 
     [Theory]
+    // Cars whose stock engine leaves grip to spare; the supercar is on the grip limit at stock already,
+    // so its levels show in its top speed rather than its launch.
     [InlineData("010")]
+    [InlineData("030")]
     [InlineData("050")]
-    [InlineData("080")]
     public void FullyUpgradedCar_IsMeasurablyQuickerTo100_ThanTheSameCarAtStock(string id)
     {
         var stock = ZeroTo100(id, 0);

@@ -49,6 +49,9 @@ public sealed class DrivingHarness : IDisposable
     /// <summary>Opens the "city" scene as the game does.</summary>
     public static DrivingHarness InCity(Action? profile = null) => Open(CitySceneBuilder.SceneName, profile);
 
+    /// <summary>Opens the garage, with the city and the loading scene registered behind it, as a player starts a drive.</summary>
+    public static DrivingHarness InGarage(Action? profile = null) => Open(global::StreetTune.Content.Garage.GarageSceneBuilder.SceneName, profile);
+
     /// <summary>The controller of the scene now loaded (it changes on restart).</summary>
     public MenuController CurrentMenu => MenuController.instance ?? throw new InvalidOperationException("No driving scene is loaded.");
 
@@ -68,8 +71,10 @@ public sealed class DrivingHarness : IDisposable
         global::StreetTune.Content.GameScenes.Register(h.World);
         scenes.Register(TrackSceneName, 50, BuildTrackScene);
         scenes.Register(CitySceneBuilder.SceneName, 51, CitySceneBuilder.Build);
+        global::StreetTune.Content.Garage.GarageSceneBuilder.Register(h.World);
         scenes.LoadSceneNow(sceneName);
         h.Menu = MenuController.instance!;
+
         h.Step();
         return h;
     }

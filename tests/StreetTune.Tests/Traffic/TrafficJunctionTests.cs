@@ -16,9 +16,10 @@ public sealed class TrafficJunctionTests
         var fromSouth = scene.LaneFrom(new Vector3(0, 0, -200), Vector3.Zero);
         var toNorth = scene.LaneFrom(Vector3.Zero, new Vector3(0, 0, 200));
 
-        // The eastbound car is nearer the crossing and asks first; the northbound one arrives while it crosses.
-        var first = scene.Spawner.SpawnAt(fromWest, fromWest.stop - 40f, 10f, toEast)!;
-        var second = scene.Spawner.SpawnAt(fromSouth, fromSouth.stop - 48f, 10f, toNorth)!;
+        // A slow eastbound car is due at the crossing first; the northbound one arrives while it crawls across.
+        var first = scene.Spawner.SpawnAt(fromWest, fromWest.stop - 8f, 3f, toEast)!;
+        first.desiredFactor = 0.2f;
+        var second = scene.Spawner.SpawnAt(fromSouth, fromSouth.stop - 60f, 12f, toNorth)!;
 
         var secondWaited = false;
         var together = false;

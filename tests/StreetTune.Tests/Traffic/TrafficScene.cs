@@ -6,6 +6,7 @@ using StreetTune.Traffic;
 namespace StreetTune.Tests.Traffic;
 
 /// <summary>A headless world with a small road network, a player object and a traffic spawner under it; frames of 0.02 s.</summary>
+/// <remarks>With no target car count the spawner places no cars of its own and removes none: the test places them.</remarks>
 internal sealed class TrafficScene : IDisposable
 {
     public const float Frame = 0.02f;
@@ -20,6 +21,11 @@ internal sealed class TrafficScene : IDisposable
         Player.transform.position = playerAt;
         Spawner = TrafficSpawner.Create(World, Player.transform, Lanes);
         Spawner.targetCarCount = targetCars;
+        if (targetCars == 0)
+        {
+            // Scripted scenes place their own cars and keep them however far they drive.
+            Spawner.despawnRadius = Spawner.despawnBehindRadius = 5000f;
+        }
         Step();
     }
 

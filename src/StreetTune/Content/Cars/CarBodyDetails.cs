@@ -65,6 +65,9 @@ internal static class CarBodyDetails
         return shape.Z(to);
     }
 
+    /// <summary>Half width of the lower body at station t and height y.</summary>
+    public static float CarBodyReach(CarBodyShape shape, float t, float y) => ReachAt(CarBodyMesh.Section(shape, t), y);
+
     // Half width of a section at height y: its right side is the first half of the ring.
     private static float ReachAt(Vector3[] ring, float y)
     {
@@ -117,15 +120,15 @@ internal static class CarBodyDetails
                     break;
                 case HeadlightKind.Slim:
                 {
-                    var (at, turn) = OnSurface(shape, side * (hw - 0.3f), lampY, true, 0.03f);
-                    Lamp(b, at, turn, new Vector3(0.24f, 0.035f, 0.07f), BodyPart.HeadLamp);
+                    var (at, turn) = OnSurface(shape, side * (hw - 0.3f), lampY, true, 0.05f);
+                    Lamp(b, at, turn, new Vector3(0.2f, 0.03f, 0.07f), BodyPart.HeadLamp);
                     break;
                 }
 
                 default:
                 {
-                    var (at, turn) = OnSurface(shape, side * (hw - 0.3f), lampY, true, 0.04f);
-                    Lamp(b, at, turn, new Vector3(0.22f, 0.065f, 0.08f), BodyPart.HeadLamp);
+                    var (at, turn) = OnSurface(shape, side * (hw - 0.3f), lampY, true, 0.05f);
+                    Lamp(b, at, turn, new Vector3(0.2f, 0.058f, 0.08f), BodyPart.HeadLamp);
                     break;
                 }
             }
@@ -240,9 +243,17 @@ internal static class CarBodyDetails
         foreach (var side in new[] { -1f, 1f })
         {
             b.submesh = (int)BodyPart.Trim;
-            b.AddBox(new Vector3(side * (hw + 0.03f), s.beltHeight + 0.04f, z), new Vector3(0.08f, 0.03f, 0.05f), White);
+            b.AddBox(new Vector3(side * (hw + 0.02f), s.beltHeight + 0.03f, z), new Vector3(0.07f, 0.025f, 0.05f), White);
             b.submesh = (int)BodyPart.Body;
-            b.AddEllipsoid(new Vector3(side * (hw + 0.1f), s.beltHeight + 0.09f, z - 0.02f), new Vector3(0.085f, 0.055f, 0.06f), 12, White);
+            b.AddEllipsoid(new Vector3(side * (hw + 0.07f), s.beltHeight + 0.07f, z - 0.03f), new Vector3(0.07f, 0.045f, 0.05f), 12, White);
+            b.submesh = (int)BodyPart.Trim;
+            b.AddBox(new Vector3(side * (hw + 0.075f), s.beltHeight + 0.07f, z - 0.075f), new Vector3(0.11f, 0.07f, 0.01f), White);
+
+            // Door handles, just under the waist behind the front wheel.
+            var handleT = Mathf.Lerp(s.roofRearT, s.roofFrontT, s.quarterGlass || s.openTop ? 0.45f : 0.25f);
+            var handleY = s.beltHeight - 0.09f;
+            var reach = CarBodyReach(shape, handleT, handleY);
+            b.AddBox(new Vector3(side * (reach + 0.005f), handleY, shape.Z(handleT)), new Vector3(0.025f, 0.028f, 0.15f), White);
         }
     }
 
@@ -331,7 +342,7 @@ internal static class CarBodyDetails
         }
 
         b.submesh = (int)BodyPart.Trim;
-        b.AddCylinder(new Vector3(-hw * 0.48f, y + 0.2f, front - 0.3f), new Vector3(0f, 0.5f, -1f), 0.16f, 0.03f, 16, White);
+        b.AddTube(new Vector3(-hw * 0.48f, y + 0.1f, front - 0.36f), new Vector3(0f, 0.5f, -1f), 0.12f, 0.12f, 0.025f, 16, White, caps: false);
     }
 
     /// <summary>Dark wheel wells, so nothing shows through the arches above the tyres.</summary>

@@ -31,8 +31,8 @@ public static class CarCatalogue
             body = new CarBodyStyle
             {
                 length = 4.7f, width = 1.84f, wheelbase = 2.82f, wheelRadius = 0.34f, track = 0.79f,
-                beltHeight = 0.95f, noseHeight = 0.7f, cowlHeight = 0.93f, deckHeight = 1.0f, tailHeight = 0.94f,
-                cowlT = 0.68f, roofFrontT = 0.56f, roofRearT = 0.33f, rearBaseT = 0.2f, roofHeight = 1.44f, roofWidth = 0.74f,
+                beltHeight = 0.97f, noseHeight = 0.72f, cowlHeight = 0.95f, deckHeight = 1.02f, tailHeight = 0.96f,
+                cowlT = 0.69f, roofFrontT = 0.57f, roofRearT = 0.31f, rearBaseT = 0.2f, roofHeight = 1.49f, roofWidth = 0.76f,
                 spoiler = SpoilerKind.Lip, grille = GrilleKind.Wide, exhausts = 2,
             },
         },
@@ -58,9 +58,9 @@ public static class CarCatalogue
             viewDistance = 6.6f, levelPointMultiplier = 1.3f, menuBars = (0.7f, 0.6f, 0.4f), enginePitch = (1.4f, 1.85f),
             body = new CarBodyStyle
             {
-                length = 4.85f, width = 1.92f, wheelbase = 2.8f, axleShift = 0.12f, wheelRadius = 0.35f, track = 0.82f,
-                beltHeight = 0.92f, noseHeight = 0.78f, cowlHeight = 0.92f, deckHeight = 0.96f, tailHeight = 0.93f,
-                cowlT = 0.6f, roofFrontT = 0.48f, roofRearT = 0.34f, rearBaseT = 0.17f, roofHeight = 1.34f, roofWidth = 0.76f,
+                length = 5.05f, width = 1.94f, wheelbase = 2.9f, axleShift = 0.1f, wheelRadius = 0.35f, track = 0.83f,
+                beltHeight = 0.9f, noseHeight = 0.8f, cowlHeight = 0.9f, deckHeight = 0.93f, tailHeight = 0.92f,
+                cowlT = 0.57f, roofFrontT = 0.47f, roofRearT = 0.38f, rearBaseT = 0.14f, roofHeight = 1.3f, roofWidth = 0.74f,
                 planSquareness = 8f, archFlare = 0.03f, spoiler = SpoilerKind.Lip, headlights = HeadlightKind.Round,
                 grille = GrilleKind.Chrome, hoodScoop = true, exhausts = 2,
             },

@@ -41,7 +41,7 @@ public static class CarMaterialLibrary
 
         Put(resources, Trim, () => Lit(new ColorF(0.035f, 0.035f, 0.04f), 0.45f, 0f));
         Put(resources, Chrome, () => Lit(new ColorF(0.86f, 0.87f, 0.9f), 0.95f, 1f));
-        Put(resources, HeadLamp, () => Lamp(new ColorF(0.92f, 0.95f, 1f), 0.9f));
+        Put(resources, HeadLamp, () => Lamp(new ColorF(0.8f, 0.86f, 0.95f), 0.8f));
         Put(resources, Interior, () => Lit(new ColorF(0.11f, 0.105f, 0.1f), 0.15f, 0f));
         Put(resources, Indicator, () => Lamp(new ColorF(1f, 0.55f, 0.08f), 0.55f));
         Put(resources, Plate, () => Lit(new ColorF(0.9f, 0.9f, 0.86f), 0.3f, 0f));

@@ -52,7 +52,7 @@ public static class CarPreviewScene
         sky.Apply();
 
         var camGo = new GameObject(world, "Main Camera") { tag = "MainCamera" };
-        camGo.transform.position = new Vector3(3.75f, 1.45f, 4.25f);
+        camGo.transform.position = new Vector3(3.65f, 1.42f, 4.15f);
         camGo.transform.LookAt(new Vector3(0f, 0.6f, 0.05f));
         var cam = camGo.AddComponent<Camera>();
         cam.fieldOfView = 40f;

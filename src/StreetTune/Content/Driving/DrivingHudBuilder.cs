@@ -10,7 +10,7 @@ namespace StreetTune.Content.Driving;
 /// <summary>Builds the driving HUD on its own canvas and wires every widget into the scene's <see cref="MenuController"/>.</summary>
 /// <remarks>
 /// Layout on the 1920x1080 canvas: wallet top-left with the message banner below it; pause,
-/// camera and reset top-right; the speedometer with its rev band and gear bottom-centre; the
+/// camera and reset top-right; the speedometer with its rev band, needle and gear bottom-centre; the
 /// first-drive key hint top-centre. <c>controlsParent</c> ("ControlsParent") is stretched over
 /// the whole HUD, below the other widgets, for the driver's controls (steering bottom-left,
 /// pedals bottom-right). The pause menu, map panel and faders are built by <see cref="PauseMenuBuilder"/>.
@@ -19,12 +19,12 @@ public static class DrivingHudBuilder
 {
     public const string CanvasName = "DrivingHud";
     public const string ControlsParentName = "ControlsParent";
-    public const string KeyHintText = "W/↑ gas · S/↓ brake · A/D steer · Space handbrake · Shift NOS · C camera · H lights · R reset · Esc pause";
+    public const string KeyHintText = "W/Up gas · S/Down brake · A/D steer · Space handbrake · Shift NOS · C camera · H lights · R reset · Esc pause";
 
-    /// <summary>Rev band: rpm 0 sits this many degrees left of the dial's top; the needle turns clockwise from there.</summary>
-    public const float RevBandStartDegrees = 24f;
+    /// <summary>Ticks of the rev band.</summary>
+    public const int RevTicks = 12;
 
-    private const float DialSize = 340f;
+    private const float DialSize = 300f;
 
     public static UiCanvas Build(GameWorld world, MenuController menu, float maxEngineRpm = 7000f)
     {
@@ -85,56 +85,49 @@ public static class DrivingHudBuilder
         menu.allGamePlayButtons.AddRange([menu.pauseButton.gameObject, menu.cameraButton.gameObject, menu.resetButton.gameObject]);
     }
 
-    // The dial: a dark disc, the rev band (a dim track and a lit arc, both pies cut by the inner face),
-    // the speed with its unit, the gear in a chip, and the needle turning with the engine speed.
+    // The dial: a dark disc with the rev band along its top (ticks lit up to the engine speed, the last
+    // ones red), the speed with its unit, the gear in a chip, and the needle turning with the engine speed.
     private static void BuildSpeedometer(UiElement hud, MenuController menu, float maxEngineRpm)
     {
-        var pivot = UiBuilder.Element(hud, "Speedometer", UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(DialSize, DialSize));
+        var pivot = UiBuilder.Element(hud, "Speedometer", UiAnchor.Bottom, new Vector2(0f, -20f), new Vector2(DialSize, DialSize));
         menu.guiScalePivots.Add(pivot);
 
         var disc = UiBuilder.Panel(pivot, "Dial", UiAnchor.Stretch, default, default);
         disc.radius = DialSize * 0.5f;
         disc.outlineColor = UiTheme.Cyan.WithAlpha(0.5f);
 
-        var sweep = maxEngineRpm / 160f / 360f;
-        var track = Arc(pivot, "RevTrack", UiTheme.TrackColor);
-        track.fillAmount = sweep;
-        var redline = Arc(pivot, "RevRedline", UiTheme.Magenta.WithAlpha(0.75f));
-        redline.element.rotation = RevBandStartDegrees - (sweep * 360f * 0.82f);
-        redline.fillAmount = sweep * 0.18f;
-        menu.revArc = Arc(pivot, "RevArc", UiTheme.Cyan);
-        menu.revArc.fillAmount = 0f;
+        // rpm 0 sits left of the top by half the band, so the band is centred on the dial's top.
+        var sweep = DrivingRules.NeedleAngle(0f) - DrivingRules.NeedleAngle(maxEngineRpm);
+        var start = sweep * 0.5f;
+        var band = UiBuilder.Element(pivot, "RevBand", UiAnchor.Center, Vector2.Zero, new Vector2(DialSize, DialSize));
+        var ticks = new UiImage[RevTicks];
+        for (var i = 0; i < RevTicks; i++)
+        {
+            var turn = UiBuilder.Element(band, "RevTick" + i, UiAnchor.Center, Vector2.Zero, new Vector2(DialSize, DialSize));
+            turn.rotation = start - (sweep * i / (RevTicks - 1));
+            ticks[i] = UiBuilder.Image(turn, "RevTickBar", null, UiAnchor.Top, new Vector2(0f, 10f), new Vector2(7f, 26f), UiTheme.TrackColor);
+            ticks[i].raycastTarget = false;
+        }
 
-        var face = UiBuilder.Panel(pivot, "DialFace", UiAnchor.Center, Vector2.Zero, new Vector2(DialSize - 44f, DialSize - 44f), UiTheme.PanelDeep.WithAlpha(0.96f));
-        face.radius = (DialSize - 44f) * 0.5f;
-        face.outlineWidth = 0f;
-        face.shadow = false;
+        menu.revTicks = ticks;
+        menu.revTicksMaxRpm = maxEngineRpm;
 
-        menu.speedLabel = UiBuilder.Label(pivot, "SpeedLabel", "0", 112f, UiAnchor.Center, new Vector2(0f, -6f), new Vector2(260f, 120f));
-        var unit = UiBuilder.Label(pivot, "SpeedUnitLabel", DrivingUnits.KphLabel, UiTheme.SmallSize, UiAnchor.Center, new Vector2(0f, 62f), new Vector2(160f, 30f));
+        menu.speedLabel = UiBuilder.Label(pivot, "SpeedLabel", "0", 100f, UiAnchor.Center, new Vector2(0f, -4f), new Vector2(240f, 110f));
+        var unit = UiBuilder.Label(pivot, "SpeedUnitLabel", DrivingUnits.KphLabel, UiTheme.SmallSize, UiAnchor.Center, new Vector2(0f, 56f), new Vector2(160f, 30f));
         unit.color = UiTheme.TextMuted;
         menu.KMHLabels.Add(unit);
 
-        var chip = UiBuilder.Panel(pivot, "GearChip", UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(76f, 64f), UiTheme.PanelCharcoal);
+        var chip = UiBuilder.Panel(pivot, "GearChip", UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(70f, 58f), UiTheme.PanelCharcoal);
         chip.radius = 14f;
         chip.outlineColor = UiTheme.Gold.WithAlpha(0.7f);
-        menu.gearLabel = UiBuilder.Label(chip.element, "GearLabel", "1", 44f, UiAnchor.Stretch, default, default);
+        menu.gearLabel = UiBuilder.Label(chip.element, "GearLabel", "1", 40f, UiAnchor.Stretch, default, default);
         menu.gearLabel.color = UiTheme.Gold;
 
         // The needle's base is turned so rpm 0 sits at the band's start; the controller turns the needle itself.
         var needleBase = UiBuilder.Element(pivot, "RevNeedlePivot", UiAnchor.Center, Vector2.Zero, new Vector2(DialSize, DialSize));
-        needleBase.rotation = RevBandStartDegrees;
+        needleBase.rotation = start;
         menu.revNeedle = UiBuilder.Element(needleBase, "RevNeedle", UiAnchor.Center, Vector2.Zero, new Vector2(DialSize, DialSize));
-        UiBuilder.Image(menu.revNeedle, "RevNeedleBar", null, UiAnchor.Top, new Vector2(0f, 2f), new Vector2(8f, 40f), UiTheme.TextColor);
-    }
-
-    private static UiImage Arc(UiElement pivot, string name, ColorF color)
-    {
-        var arc = UiBuilder.Image(pivot, name, null, UiAnchor.Center, Vector2.Zero, new Vector2(DialSize - 8f, DialSize - 8f), color);
-        arc.fillMethod = UiFillMethod.Radial360;
-        arc.raycastTarget = false;
-        arc.element.rotation = RevBandStartDegrees;
-        return arc;
+        UiBuilder.Image(menu.revNeedle, "RevNeedleBar", null, UiAnchor.Top, new Vector2(0f, 4f), new Vector2(5f, 46f), UiTheme.Gold).raycastTarget = false;
     }
 
     private static void BuildMessage(UiElement hud, MenuController menu)

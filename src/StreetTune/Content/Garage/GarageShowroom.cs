@@ -1,6 +1,7 @@
 using System.Numerics;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Mathematics;
+using StreetTune.Engine.Physics;
 using StreetTune.Engine.Rendering;
 
 namespace StreetTune.Content.Garage;
@@ -56,14 +57,16 @@ internal static class GarageShowroom
         var mat = new Material(ShaderKind.Standard, "ShowroomFloor");
         mat.SetFloat("_Glossiness", 0.92f);
         mat.SetFloat("_Metallic", 0.35f);
-        Static(parent, "Floor", floor, mat);
+        var floorGo = Static(parent, "Floor", floor, mat);
+        floorGo.AddComponent(new BoxCollider { size = new Vector3(60f, 0.1f, 60f), center = new Vector3(0f, -0.05f, 0f) });
 
         var platform = new MeshBuilder();
         platform.AddCylinder(new Vector3(0f, 0.045f, 0f), Vector3.UnitY, 3.3f, 0.09f, 64, PlatformColor);
         var pmat = new Material(ShaderKind.Standard, "Turntable");
         pmat.SetFloat("_Glossiness", 0.95f);
         pmat.SetFloat("_Metallic", 0.6f);
-        Static(parent, "Turntable", platform, pmat);
+        var turntable = Static(parent, "Turntable", platform, pmat);
+        turntable.AddComponent(new BoxCollider { size = new Vector3(6.2f, 0.09f, 6.2f), center = new Vector3(0f, 0.045f, 0f) });
 
         var ring = new MeshBuilder();
         ring.AddCylinder(new Vector3(0f, 0.02f, 0f), Vector3.UnitY, 3.42f, 0.04f, 64, ColorF.white);
@@ -165,12 +168,13 @@ internal static class GarageShowroom
         return m;
     }
 
-    private static void Static(Transform parent, string name, MeshBuilder mesh, Material material)
+    private static GameObject Static(Transform parent, string name, MeshBuilder mesh, Material material)
     {
         var go = GameObject.Create(name, parent);
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = mesh.ToMesh(name);
         r.sharedMaterial = material;
         r.isStatic = true;
+        return go;
     }
 }

@@ -1,0 +1,48 @@
+using StreetTune.Car;
+using StreetTune.Engine.Core;
+using StreetTune.Profile;
+using StreetTune.Tests.Fixtures;
+
+namespace StreetTune.Tests.Garage;
+
+public sealed class MainGarageManagerCarsTests
+{
+    [Fact]
+    public void EveryDisplayCar_GetsItsRimsAndTyresOnItsFourAnchors_TheRightOnesTurned()
+    {
+        using var h = new GarageHarness();
+        TestCars.Register(h.World, GarageHarness.CashCarID, c =>
+        {
+            c.price = GarageHarness.CashCarPrice;
+            var keeper = c.gameObject.AddComponent<PartKeeperSimple>();
+            for (var k = 0; k < 4; k++)
+            {
+                keeper.wheelPositions[k] = GameObject.Create("Wheel" + k, c.transform);
+            }
+        });
+        h.World.Resources.RegisterTemplate(CarResourcePaths.Rim("045"), _ => { });
+        h.World.Resources.RegisterTemplate(CarResourcePaths.Tire("Standard", "030"), _ => { });
+
+        h.Open();
+
+        var record = h.Garage.cars[1].GetComponent<StockCarProperties>()!;
+        Assert.All(record.rimsFirst, r => Assert.NotNull(r));
+        Assert.All(record.tiresFirst, t => Assert.NotNull(t));
+        Assert.Equal(180f, record.rimsFirst[1]!.transform.localEulerAngles.Y, 2);
+        Assert.Equal(0f, record.rimsFirst[2]!.transform.localEulerAngles.Y, 2);
+        Assert.Same(h.Garage.cars[1].GetComponent<PartKeeperSimple>()!.wheelPositions[3]!.transform, record.tiresFirst[3]!.transform.parent);
+    }
+
+    [Fact]
+    public void AProfileNamingACarTheBuildLacks_StillShowsACar_AndKeepsTheStoredChoice()
+    {
+        using var h = new GarageHarness();
+        h.Open();
+        Prefs.SetString(ProfileKeys.CurrentCarID, "990");
+
+        h.Open();
+
+        Assert.True(h.IsShown(h.Garage.cars[0]));
+        Assert.Equal("990", Prefs.GetString(ProfileKeys.CurrentCarID));
+    }
+}
