@@ -414,6 +414,11 @@ public sealed partial class MainGarageManager
             controller.steerInput = -0.5f;
         }
 
+        if (car.GetComponentInChildren<CarCollision>(true) is { } contacts)
+        {
+            contacts.enabled = false;
+        }
+
         if (car.GetComponentInChildren<LensFlaresArray>(true) is { } flares)
         {
             flares.reverselights?.SetActive(false);
@@ -480,6 +485,26 @@ public sealed partial class MainGarageManager
         TheManager.currentCarID = scp.carID;
         currentPrice = scp.price;
         TheManager.currentHeadLensFlareStrenght = scp.headLensStrenght;
+        PointLensFlares(car);
+    }
+
+    /// <summary>Points the shown car's head and rear light flares at its lens pivots, so they fade with the camera's distance.</summary>
+    private void PointLensFlares(GameObject car)
+    {
+        if (carKeeper is null)
+        {
+            return;
+        }
+
+        foreach (var front in car.GetComponentsInChildren<FrontLens>(true))
+        {
+            front.pivot = carKeeper.headLensPivot;
+        }
+
+        foreach (var rear in car.GetComponentsInChildren<RearLensFlare>(true))
+        {
+            rear.pivot = carKeeper.rearLensPivot;
+        }
     }
 
     private void LoadSharedCarMaterials()

@@ -8,7 +8,7 @@ public sealed class TrafficJunctionTests
     private static readonly Vector3 OffRoad = new(60f, 0f, 60f);
 
     [Fact]
-    public void CarReachingACrossingWhileACrossingCarHasTheWay_StopsAtTheLine_ThenGoes()
+    public void CarReachingACrossingWhileACrossingCarHasTheWay_GivesWayAtTheLine_ThenGoes()
     {
         using var scene = new TrafficScene(TrafficScene.PlusCrossing(), targetCars: 0, OffRoad);
         var fromWest = scene.LaneFrom(new Vector3(-200, 0, 0), Vector3.Zero);
@@ -21,17 +21,21 @@ public sealed class TrafficJunctionTests
         first.desiredFactor = 0.2f;
         var second = scene.Spawner.SpawnAt(fromSouth, fromSouth.stop - 60f, 12f, toNorth)!;
 
-        var secondWaited = false;
+        var slowest = float.MaxValue;
         var together = false;
         scene.RunFor(20f, () =>
         {
-            var line = second.lane == fromSouth && !second.inJunction ? second.toStopLine : float.NaN;
-            Assert.False(line < -0.01f && second.junctionState != TrafficJunctionState.Granted, "the northbound car crossed its stop line without the way");
-            secondWaited |= second.lane == fromSouth && second.speed < 0.2f && first.inJunction;
+            if (second.lane == fromSouth && !second.inJunction)
+            {
+                Assert.False(second.toStopLine < -0.01f && second.junctionState != TrafficJunctionState.Granted, "the northbound car crossed its stop line without the way");
+                Assert.False(first.inJunction && second.junctionState == TrafficJunctionState.Granted, "the northbound car took the way while the eastbound one was crossing");
+                slowest = Math.Min(slowest, second.speed);
+            }
+
             together |= first.inJunction && second.inJunction;
         });
 
-        Assert.True(secondWaited, "the northbound car never waited for the eastbound one");
+        Assert.True(slowest < 4f, $"the northbound car never slowed for the eastbound one (slowest {slowest:0.0} m/s)");
         Assert.False(together, "both cars were in the crossing at once");
         Assert.Equal(toEast, first.lane);
         Assert.Equal(toNorth, second.lane);

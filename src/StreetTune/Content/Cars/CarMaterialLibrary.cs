@@ -32,7 +32,7 @@ public static class CarMaterialLibrary
         Put(resources, CarResourcePaths.CaliperMaterial, () => Lit(new ColorF(0.75f, 0.06f, 0.05f), 0.7f, 0.2f));
         Put(resources, CarResourcePaths.WindowsMaterial, () => Glass());
         Put(resources, CarResourcePaths.SideBackWindowsMaterial, () => Glass());
-        Put(resources, CarResourcePaths.RimMaterial, () => Lit(new ColorF(0.78f, 0.8f, 0.83f), 0.8f, 0.9f));
+        Put(resources, CarResourcePaths.RimMaterial, () => DoubleSided(Lit(new ColorF(0.78f, 0.8f, 0.83f), 0.8f, 0.9f)));
         Put(resources, CarResourcePaths.TireSideMaterial, () => Lit(new ColorF(0.085f, 0.085f, 0.09f), 0.18f, 0f));
         Put(resources, CarResourcePaths.DiskMaterial, () => Lit(new ColorF(0.42f, 0.42f, 0.44f), 0.55f, 0.8f));
         Put(resources, CarResourcePaths.DiskDiffuseMaterial, () => Lit(new ColorF(0.35f, 0.35f, 0.36f), 0.2f, 0f));
@@ -80,6 +80,13 @@ public static class CarMaterialLibrary
         var m = new Material(ShaderKind.Standard, "Lit") { color = color };
         m.SetFloat("_Glossiness", gloss);
         m.SetFloat("_Metallic", metallic);
+        return m;
+    }
+
+    // Thin rim lips and spokes are seen from both sides.
+    private static Material DoubleSided(Material m)
+    {
+        m.doubleSided = true;
         return m;
     }
 

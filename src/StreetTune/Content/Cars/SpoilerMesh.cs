@@ -26,10 +26,10 @@ public static class SpoilerMesh
         {
             case SpoilerKind.Lip:
             {
-                var z = shape.Z(0.03f);
-                var y = shape.Top(0.03f);
+                var z = shape.Z(0.05f);
+                var y = shape.Top(0.05f);
                 b.submesh = PaintSubmesh;
-                b.AddBox(new Vector3(0f, y + 0.025f, z), new Vector3(hw * 1.5f, 0.04f, 0.16f), Rotation.Euler(-12f, 0f, 0f), white);
+                b.AddBox(new Vector3(0f, y + 0.01f, z), new Vector3(hw * 1.45f, 0.035f, 0.14f), Rotation.Euler(-10f, 0f, 0f), white);
                 break;
             }
 

@@ -39,6 +39,7 @@ public static class WheelMeshes
         // Lip and barrel.
         b.submesh = RimPaintSubmesh;
         b.AddTube(new Vector3(face - 0.004f, 0f, 0f), Vector3.UnitX, r + 0.006f, r - 0.012f, 0.018f, 40, White, caps: false);
+        b.AddTube(new Vector3(face - 0.013f, 0f, 0f), Vector3.UnitX, r + 0.008f, r - 0.022f, 0.003f, 40, White, caps: false);
         b.AddTube(new Vector3(face + 0.012f, 0f, 0f), Vector3.UnitX, r - 0.012f, r - 0.02f, 0.02f, 40, White, caps: false);
         b.submesh = RimDarkSubmesh;
         b.AddTube(new Vector3(0.01f, 0f, 0f), Vector3.UnitX, r - 0.018f, r - 0.018f, 0.17f, 32, White, caps: false);

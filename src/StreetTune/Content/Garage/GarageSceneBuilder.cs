@@ -4,6 +4,7 @@ using StreetTune.Engine.Core;
 using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Rendering;
 using StreetTune.Garage;
+using StreetTune.Scenes;
 
 namespace StreetTune.Content.Garage;
 
@@ -51,6 +52,13 @@ public static class GarageSceneBuilder
     public static void Build(GameWorld world, string openOn)
     {
         MarketWindowTemplate.RegisterIfMissing(world);
+
+        // The file the garage reads to tell that the game's resources can be read at all.
+        if (!world.Resources.Exists(CheckPermission.TestResourcePath))
+        {
+            world.Resources.RegisterTemplate(CheckPermission.TestResourcePath, _ => { });
+        }
+
         var directional = GarageShowroom.Build(world);
 
         var managerGo = new GameObject(world, "MainGarageManager");

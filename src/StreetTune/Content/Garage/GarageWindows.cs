@@ -4,6 +4,7 @@ using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Tweening;
 using StreetTune.Engine.Ui;
 using StreetTune.Garage;
+using StreetTune.Scenes;
 
 namespace StreetTune.Content.Garage;
 
@@ -22,7 +23,38 @@ internal static class GarageWindows
         FollowPrompt(root, mgm);
         Rewarded(root, mgm);
         Exit(root, mgm);
+        Permission(root, mgm);
         Fade(root, mgm);
+    }
+
+    /// <summary>The storage-permission window shown in place of the garage when the game's files cannot be read.</summary>
+    private static void Permission(UiElement root, MainGarageManager mgm)
+    {
+        var layer = GarageUiKit.Modal(root, "PermissionRequiredWindowParent", "PermissionRequiredPivot", new Vector2(1000f, 480f), out var window, UiTheme.Gold);
+        mgm.permissionRequiredWindowParent = layer;
+        var apb = layer.AddComponent(new AskPermissionButton { mgm = mgm });
+        mgm.askPermission = () => apb.AskPermission(1);
+        GarageUiKit.Title(window.element, "PermissionTitle", "STORAGE ACCESS", UiTheme.Gold);
+
+        var ask = GarageUiKit.Group(window.element, "PermissionAskParent");
+        GarageUiKit.Text(ask, "PermissionAskText", "StreetTune needs to read its files to load your garage.", 150f, 110f, UiTheme.TextColor);
+        GarageUiKit.Primary(ask, "AskPermissionButton", "ALLOW", UiAnchor.Bottom, new Vector2(0f, -36f), DialogButton, apb, nameof(AskPermissionButton.OnClick), UiIcon.Check);
+        mgm.permissionAskParent = ask.gameObject;
+
+        var denied = GarageUiKit.Group(window.element, "PermissionDeniedParent");
+        GarageUiKit.Text(denied, "PermissionDeniedText", "Without access the garage cannot open. Please allow it to go on.", 150f, 110f, UiTheme.Magenta);
+        GarageUiKit.Primary(denied, "AskPermissionAgainButton", "TRY AGAIN", UiAnchor.Bottom, new Vector2(0f, -36f), DialogButton, apb, nameof(AskPermissionButton.OnClick), UiIcon.Reset);
+        denied.gameObject.SetActive(false);
+        mgm.permissionDeniedParent = denied.gameObject;
+
+        var thanks = UiBuilder.Label(root, "ThanksForPermissionParent", "Thank you! Opening your garage...", UiTheme.LabelSize + 8f, UiAnchor.Center, Vector2.Zero, new Vector2(1200f, 80f));
+        thanks.color = UiTheme.Lime;
+        thanks.gameObject.SetActive(false);
+        mgm.thanksForPermissionParent = thanks.gameObject;
+
+        // The check runs on its own always-active object: the window it opens starts hidden.
+        var check = GameObject.Create("CheckPermission", root.transform);
+        check.AddComponent(new CheckPermission { PermissionRequiredParent = layer, mgm = mgm });
     }
 
     private static void BuyConfirmation(UiElement root, MainGarageManager mgm)
