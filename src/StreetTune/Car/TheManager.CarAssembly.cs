@@ -94,6 +94,7 @@ public static partial class TheManager
         var car = template.Instantiate(carPosition.position, Quaternion.Identity);
         carObject = car;
         vehicleController = car.GetComponent<VehicleController>();
+        carCollision = car.GetComponent<CarCollision>();
         carKeeper = car.GetComponent<CarKeeper>();
         currentPartKeeperSimple = car.GetComponent<PartKeeperSimple>();
         if (vehicleController is not null)

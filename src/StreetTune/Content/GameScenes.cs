@@ -22,6 +22,9 @@ public static class GameScenes
         CityContent.Register(resources);
         DrivingContent.Register(resources);
 
+        // The garage's start-up check that the game's resources can be read loads this.
+        resources.RegisterTemplate(CheckPermission.TestResourcePath, static root => root.tag = "no");
+
         var scenes = world.Scenes;
         scenes.Register(SplashSceneBuilder.SceneName, 0, SplashSceneBuilder.Build);
         GarageSceneBuilder.Register(world);

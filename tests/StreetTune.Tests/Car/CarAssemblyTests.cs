@@ -42,6 +42,7 @@ public sealed class CarAssemblyTests : IDisposable
         var car = TheManager.carObject!;
         Assert.Equal("030_Car", car.name);
         Assert.Same(car.GetComponent<Engine.Vehicles.VehicleController>(), TheManager.vehicleController);
+        Assert.Same(car.GetComponent<CarCollision>(), TheManager.carCollision);
         Assert.Same(car.transform.Find("c"), TheManager.chaseCamera!.target);
         Assert.False(TheManager.brakeLensFlares!.activeSelf);
         Assert.True(TheManager.backLensFlares!.activeSelf);

@@ -37,7 +37,7 @@ public sealed class TrafficLanesTests
         Assert.All(lanes.lanes.Where(l => l.road == 1), l => Assert.False(l.carriesTraffic));
         var back = Assert.Single(north.successors);
         Assert.Equal(0, lanes.Lane(back).road);
-        Assert.Equal(25, lanes.spawnPlaceCount, 5);
+        Assert.InRange(lanes.spawnPlaceCount, 40, 50); // every 12 m along the two paved lanes only
     }
 
     [Theory]

@@ -12,6 +12,7 @@ namespace StreetTune.Content.Cars;
 /// <summary>Builds the object tree of a car template from its catalogue row: body, wheels, controller, holders, lights and anchors.</summary>
 /// <remarks>
 /// The tree: the root carries the rigid body, collider, controller, catalogue record and holders;
+/// The root also carries the car's contact handler (<see cref="CarCollision"/>).
 /// "Parts" holds the body, spoiler and the four visual wheel anchors; "WheelFL".."WheelRR" are the
 /// wheel colliders; four calipers tagged "caliper"; "Lights" holds the flare groups; "c" is what the
 /// chase camera follows.
@@ -89,6 +90,8 @@ internal static class CarTemplateBuilder
         controller.brakeTorque = 5000f;
         controller.steerHelperStrength = spec.handling;
         controller.TCS = true;
+
+        root.AddComponent<CarCollision>().vehicleController = controller;
 
         var carKeeper = root.AddComponent<CarKeeper>();
         carKeeper.wheelTransforms = wheelGroup;
