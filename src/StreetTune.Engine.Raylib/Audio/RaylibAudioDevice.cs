@@ -29,6 +29,13 @@ public sealed class RaylibAudioDevice : IAudioDevice
     /// <summary>Opens the sound card; returns the silent device when there is none (raylib then reports not ready).</summary>
     public static IAudioDevice OpenOrSilent()
     {
+        // A machine with no sound devices at all (a server, a virtual display) stays silent
+        // without asking the sound library, which would fill the console with its complaints.
+        if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd") && Environment.GetEnvironmentVariable("PULSE_SERVER") is null)
+        {
+            return new SilentAudioDevice();
+        }
+
         InitAudioDevice();
         if (IsAudioDeviceReady())
         {

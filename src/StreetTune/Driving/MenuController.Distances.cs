@@ -101,12 +101,14 @@ public sealed partial class MenuController
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
+    // One wait object serves every sample: a wait reads the clock when it begins, so it can be reused.
     private IEnumerator SampleDistanceEverySecond()
     {
+        var wait = new WaitForSeconds(DriveSampleSeconds);
         while (true)
         {
             UpdateDriveKM();
-            yield return new WaitForSeconds(DriveSampleSeconds);
+            yield return wait;
         }
     }
 }

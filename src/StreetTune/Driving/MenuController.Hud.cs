@@ -198,7 +198,7 @@ public sealed partial class MenuController
     private void HandleMenuKeys()
     {
         var input = world.Input;
-        if (input.GetKeyDown(Key.Escape) && !eventMenu)
+        if ((input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.Start)) && !eventMenu)
         {
             if (paused)
             {

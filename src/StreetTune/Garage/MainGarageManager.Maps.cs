@@ -77,15 +77,19 @@ public sealed partial class MainGarageManager
         // The drive's statistics are kept per map, so the city is named as the map being driven.
         TheManager.currentMapID = CityMapID;
         Prefs.SetString(LastMap, CityMapID);
-        StartSequence(LaunchSequence(CitySceneName));
+        StartSequence(LaunchSequence(CitySceneName, crossPromotion: true));
     }
 
-    private IEnumerator LaunchSequence(string sceneName)
+    private IEnumerator LaunchSequence(string sceneName, bool crossPromotion)
     {
         SetActive(nextFade, true);
         TheManager.AlphaTweener(nextFade);
         yield return new WaitForSeconds(LaunchFadeSeconds);
-        GarageServiceHooks.showCrossPromoIcons?.Invoke(GarageServiceHooks.LoadingScreen);
+        if (crossPromotion)
+        {
+            GarageServiceHooks.showCrossPromoIcons?.Invoke(GarageServiceHooks.LoadingScreen);
+        }
+
         SceneLoaderManager.Open(world, sceneName);
     }
 }

@@ -72,7 +72,7 @@ public sealed partial class MainGarageManager
                 applyChanges?.Invoke();
                 break;
             case GarageMenus.Maps:
-                unlockMapYes?.Invoke();
+                UnlockMapYes();
                 break;
         }
 
@@ -137,9 +137,6 @@ public sealed partial class MainGarageManager
 
     /// <summary>Applies the customisation being previewed; set by the customisation menus.</summary>
     public Action? applyChanges;
-
-    /// <summary>Unlocks the centred map; set by the map menu.</summary>
-    public Action? unlockMapYes;
 
     private static void SetText(Label? label, string text)
     {

@@ -10,10 +10,16 @@ namespace StreetTune.Traffic;
 /// physics step, so cars see each other in a fixed order. Cars are pooled: a despawned car is hidden
 /// and reused. Speeds in m/s, distances in m.
 /// </remarks>
-public sealed class TrafficCar : Component
+public sealed class TrafficCar : Component, ICollisionReceiver
 {
     /// <summary>The tag every traffic car carries; the player's trigger table has no row for it.</summary>
     public const string Tag = "trafficCar";
+
+    /// <summary>A knock from a moving body faster than this stalls the car (m/s).</summary>
+    public const float KnockSpeed = 3f;
+
+    /// <summary>How long a knocked car stands (s).</summary>
+    public const float KnockStallSeconds = 3f;
 
     internal TrafficLane laneRef = null!;
     internal TrafficLane nextRef = null!;
@@ -81,6 +87,19 @@ public sealed class TrafficCar : Component
 
     /// <summary>Stops the car where it is for <paramref name="seconds"/> (a breakdown, a knock): cars behind queue or pass it by.</summary>
     public void Stall(float seconds) => stalledSeconds = Math.Max(stalledSeconds, seconds);
+
+    /// <summary>A solid knock from a simulated body (the player's car, a thrown prop) stops the car for a moment.</summary>
+    public void OnCollisionEnter(Collision collision)
+    {
+        if (collision.rigidbody is { isKinematic: false } && collision.relativeVelocity.LengthSquared() > KnockSpeed * KnockSpeed)
+        {
+            Stall(KnockStallSeconds);
+        }
+    }
+
+    public void OnCollisionStay(Collision collision)
+    {
+    }
 
     internal float halfLength => length * 0.5f;
 

@@ -1,5 +1,5 @@
-// What each car sees ahead: the nearest car along its own route (lane, junction path, next lane), and anything
-// else in a narrow look-ahead box in front of it, the player's car included.
+// What each car sees ahead: the nearest car along its own route (lane, junction path, next lane), and in a
+// narrow look-ahead box in front of it any car crossing a junction or heading its way, and the player's car.
 using System.Numerics;
 
 namespace StreetTune.Traffic;
@@ -79,7 +79,12 @@ public sealed partial class TrafficSpawner
                 continue;
             }
 
-            ConeCheck(a, fwd, right, coneRange, b.position, b.forward * b.speed, b.halfLength, k);
+            // A car on a lane that points another way (oncoming, or waiting at another arm of a crossing) is
+            // never in this car's way: lanes do not cross, and the crossing rules keep turning paths apart.
+            if (b.inJunction || Vector3.Dot(b.forward, a.forward) > 0.5f)
+            {
+                ConeCheck(a, fwd, right, coneRange, b.position, b.forward * b.speed, b.halfLength, k);
+            }
         }
 
         ConeCheck(a, fwd, right, coneRange, _playerPosition, _playerVelocity, PlayerLength * 0.5f, PlayerIndex);

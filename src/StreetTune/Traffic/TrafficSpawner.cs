@@ -106,15 +106,18 @@ public sealed partial class TrafficSpawner : Behaviour
         BuildPool(targetCarCount + 6);
     }
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => Simulate(world.Time.fixedDeltaTime, world.Time.fixedTime);
+
+    /// <summary>One step of traffic: follow the player, despawn, spawn, look, take turns at crossings, move.</summary>
+    /// <param name="dt">Step length (s).</param>
+    /// <param name="now">Game time at the step (s), for the order of arrivals at crossings.</param>
+    internal void Simulate(float dt, float now)
     {
-        if (lanes is null || trafficCarsParent is null || !trafficCarsParent.activeInHierarchy)
+        if (lanes is null || trafficCarsParent is null || !trafficCarsParent.activeInHierarchy || _pool.Length == 0)
         {
             return;
         }
 
-        var dt = world.Time.fixedDeltaTime;
-        var now = world.Time.fixedTime;
         SamplePlayer(dt);
         Despawn();
         Spawn(_filled ? spawnAttemptsPerStep : 40 * targetCarCount, _filled ? spawnRadiusMin : 20f);

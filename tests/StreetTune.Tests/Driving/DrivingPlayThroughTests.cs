@@ -6,6 +6,7 @@ using StreetTune.Engine.Input;
 using StreetTune.Garage;
 using StreetTune.Profile;
 using StreetTune.Tests.Fixtures;
+using StreetTune.Traffic;
 using static StreetTune.Profile.ProfileKeys;
 
 namespace StreetTune.Tests.Driving;
@@ -75,6 +76,26 @@ public sealed class DrivingPlayThroughTests
 
         Assert.Equal(total, Prefs.GetFloat(ForCar(car, TotalDrive)));
         Assert.Equal(GarageFormat.Money(total), MainGarageManager.instance!.totalDriveLabel!.text);
+    }
+
+    [Fact]
+    public void TrafficMode_InTheCity_PutsTheSpawnerUnderTheCar_AndTrafficAppearsAroundIt()
+    {
+        using var h = DrivingHarness.InCity(() => TheManager.trafficMode = true);
+        h.RunFor(3f);
+
+        var spawner = h.Gpm.trafficSpawnerObject!.GetComponent<TrafficSpawner>()!;
+        Assert.Same(TheManager.carObject!.transform, spawner.transform.parent);
+        var near = 0;
+        foreach (var car in spawner.trafficCarsParent!.transform)
+        {
+            if (car.gameObject.activeInHierarchy && Vector3.Distance(car.position, h.CarPosition) < 400f)
+            {
+                near++;
+            }
+        }
+
+        Assert.True(near >= 20, $"{near} traffic cars within 400 m");
     }
 
     // Digital steering as a player taps it: towards the lane when more than half a metre off, and against a turn of over 3 degrees.

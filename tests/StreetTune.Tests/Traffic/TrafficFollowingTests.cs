@@ -1,4 +1,6 @@
 using System.Numerics;
+using StreetTune.Engine.Core;
+using StreetTune.Engine.Physics;
 using StreetTune.Traffic;
 
 namespace StreetTune.Tests.Traffic;
@@ -65,7 +67,7 @@ public sealed class TrafficFollowingTests
     [Fact]
     public void Cars_FollowTheirLanes_AndPointAlongThem()
     {
-        using var scene = new TrafficScene(TrafficScene.Grid(), targetCars: 30, Vector3.Zero);
+        using var scene = new TrafficScene(TrafficScene.Grid(), targetCars: 30, new Vector3(60f, 0f, 60f));
         var checkedOnLane = 0;
         scene.RunFor(60f, () =>
         {
@@ -89,6 +91,27 @@ public sealed class TrafficFollowingTests
         });
 
         Assert.True(checkedOnLane > 30 * 2000, $"only {checkedOnLane} car-frames on lanes");
+    }
+
+    [Fact]
+    public void CarKnockedByASimulatedBody_StandsForAMoment_ThenDrivesOn()
+    {
+        using var scene = new TrafficScene(TrafficScene.StraightRoad(), targetCars: 0, Roadside);
+        var north = scene.LaneFrom(new Vector3(0, 0, -500), new Vector3(0, 0, 500));
+        var car = scene.Spawner.SpawnAt(north, 480f, 12f)!;
+        var crate = new GameObject(scene.World, "Crate");
+        crate.transform.position = car.position + new Vector3(0f, 0.9f, 25f);
+        var body = crate.AddComponent<Rigidbody>();
+        body.mass = 200f;
+        body.useGravity = false; // there is no ground in this scene: the crate floats at bumper height
+        crate.AddComponent<BoxCollider>().size = new Vector3(1f, 1f, 1f);
+
+        scene.RunFor(4f);
+        Assert.True(car.stalled && car.speed == 0f, "the knocked car drove on at once");
+
+        scene.RunFor(TrafficCar.KnockStallSeconds + 2f);
+        Assert.False(car.stalled);
+        Assert.True(car.speed > 1f);
     }
 
     private static float BumperGap(TrafficCar behind, TrafficCar ahead) =>

@@ -54,8 +54,10 @@ public sealed class TrafficJunctionTests
         var northbound = scene.Spawner.SpawnAt(fromSouth, fromSouth.stop - 60f, 10f, toNorth)!;
         var westbound = scene.Spawner.SpawnAt(fromEast, fromEast.stop - 60f, 10f, toWest)!;
 
-        scene.RunFor(20f);
+        var together = false;
+        scene.RunFor(20f, () => together |= northbound.inJunction && westbound.inJunction);
 
+        Assert.False(together, "both cars were in the crossing at once");
         Assert.Equal(toNorth, northbound.lane);
         Assert.Equal(toWest, westbound.lane);
         Assert.True(westbound.distance > northbound.distance + 5f, $"westbound {westbound.distance:0.0} m, northbound {northbound.distance:0.0} m along their new lanes");
@@ -64,7 +66,7 @@ public sealed class TrafficJunctionTests
     [Fact]
     public void BusyGrid_NeverHasTwoCarsOnCrossingPathsInOneCrossing_AndKeepsMoving()
     {
-        using var scene = new TrafficScene(TrafficScene.Grid(), targetCars: 40, Vector3.Zero);
+        using var scene = new TrafficScene(TrafficScene.Grid(), targetCars: 60, OffRoad);
         var crossings = 0;
         scene.RunFor(120f, () =>
         {
@@ -81,6 +83,6 @@ public sealed class TrafficJunctionTests
         });
 
         Assert.True(crossings > 1000, $"only {crossings} car-frames inside crossings");
-        Assert.True(scene.Alive.Count(c => c.speed > 1f) >= 10, "traffic has jammed");
+        Assert.True(scene.Alive.Count(c => c.speed > 1f) >= 30, $"traffic has jammed: {scene.Alive.Count(c => c.speed > 1f)} of 60 cars moving");
     }
 }

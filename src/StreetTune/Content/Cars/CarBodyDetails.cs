@@ -335,8 +335,6 @@ internal static class CarBodyDetails
             {
                 b.submesh = (int)BodyPart.Body;
                 b.AddEllipsoid(new Vector3(side * hw * 0.48f, y + 0.02f, seatZ - 0.45f), new Vector3(0.22f, 0.12f, 0.34f), 14, White);
-                b.submesh = (int)BodyPart.Chrome;
-                b.AddTube(new Vector3(side * hw * 0.48f, y + 0.2f, seatZ - 0.3f), Vector3.UnitY, 0.022f, 0.022f, 0.4f, 8, White);
                 b.submesh = (int)BodyPart.Interior;
             }
         }
@@ -401,10 +399,10 @@ internal static class CarBodyDetails
         b.submesh = (int)BodyPart.Body;
         foreach (var side in new[] { -1f, 1f })
         {
-            b.AddBox(new Vector3(side * (hw + 0.04f), y + 0.04f, (front + back) * 0.5f), new Vector3(0.08f, 0.08f, front - back), White);
+            b.AddBox(new Vector3(side * (hw + 0.03f), y + 0.02f, (front + back) * 0.5f), new Vector3(0.1f, 0.12f, front - back), White);
         }
 
-        b.AddBox(new Vector3(0f, y + 0.04f, back - 0.02f), new Vector3(hw * 2f + 0.16f, 0.08f, 0.06f), White);
+        b.AddBox(new Vector3(0f, y + 0.02f, back - 0.02f), new Vector3(hw * 2f + 0.16f, 0.12f, 0.08f), White);
         b.submesh = (int)BodyPart.Chrome;
         var bumperY = shape.Bottom(0.01f) + 0.08f;
         b.AddBox(new Vector3(0f, bumperY, RearZ(shape, 0.5f, bumperY) - 0.02f), new Vector3(s.width * 0.98f, 0.12f, 0.14f), White);

@@ -11,9 +11,8 @@ namespace StreetTune.Content.Cars;
 
 /// <summary>Builds the object tree of a car template from its catalogue row: body, wheels, controller, holders, lights and anchors.</summary>
 /// <remarks>
-/// The tree: the root carries the rigid body, collider, controller, catalogue record and holders;
-/// The root also carries the car's contact handler (<see cref="CarCollision"/>).
-/// "Parts" holds the body, spoiler and the four visual wheel anchors; "WheelFL".."WheelRR" are the
+/// The tree: the root carries the rigid body, collider, controller, contact handler, catalogue record
+/// and holders; "Parts" holds the body, spoiler and the four visual wheel anchors; "WheelFL".."WheelRR" are the
 /// wheel colliders; four calipers tagged "caliper"; "Lights" holds the flare groups; "c" is what the
 /// chase camera follows.
 /// </remarks>

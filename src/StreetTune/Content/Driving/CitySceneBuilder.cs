@@ -1,10 +1,11 @@
 using StreetTune.Content.City;
 using StreetTune.Engine.Core;
 using StreetTune.Profile;
+using StreetTune.Traffic;
 
 namespace StreetTune.Content.Driving;
 
-/// <summary>The "city" scene: the city map with the player's car on it, the driving controller, its HUD, controls and camera views.</summary>
+/// <summary>The "city" scene: the city map with the player's car on it (and traffic around it in traffic mode), the driving controller, its HUD, controls and camera views.</summary>
 /// <remarks>
 /// The car is the stored current car, built by the car assembly from the templates the game
 /// registered. Opened straight from the command line (the garage never ran), the scene first
@@ -22,6 +23,7 @@ public static class CitySceneBuilder
             TheManager.theGameHour = 12f;
         }
 
+        TrafficContent.Register(world.Resources);
         var map = CityMapBuilder.Build(world, TheManager.theGameHour);
         DrivingSceneAssembly.Build(world, map.carStartPositionMain, map);
     }

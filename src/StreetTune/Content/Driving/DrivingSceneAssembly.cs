@@ -17,7 +17,7 @@ namespace StreetTune.Content.Driving;
 public static class DrivingSceneAssembly
 {
     /// <summary>Where the pause menu's settings tab puts the controls' scheme and shifting choices.</summary>
-    public static readonly Vector2 SchemeButtonsPosition = new(790f, 200f);
+    public static readonly Vector2 SchemeButtonsPosition = new(PauseMenuBuilder.RightColumnX, 200f);
 
     /// <param name="eventsParent">Where event starters go; by default the map's events parent.</param>
     public static MenuController Build(GameWorld world, Transform carStart, CityMap? map, Transform? eventsParent = null)

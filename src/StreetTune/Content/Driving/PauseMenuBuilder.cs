@@ -16,7 +16,10 @@ public static class PauseMenuBuilder
 {
     public const string SettingsTabName = "PauseSettingsTab";
 
-    private static readonly Vector2 PanelSize = new(1280f, 820f);
+    /// <summary>Left edge of the settings tab's right column (units, then the controls' choices), canvas pixels.</summary>
+    public const float RightColumnX = 700f;
+
+    private static readonly Vector2 PanelSize = new(1500f, 820f);
 
     public static void Build(UiElement root, MenuController menu)
     {
@@ -120,24 +123,25 @@ public static class PauseMenuBuilder
         menu.tiltSensitivitySlider = SliderRow(tab, "TiltSensitivitySlider", "TILT STEERING", 5, 0f, 1f);
         menu.tiltSensitivitySlider.onValueChanged += v => menu.driverControls?.SetTiltSensitivity(v);
 
-        UiBuilder.Label(tab, "UnitsCaption", "UNITS", UiTheme.SmallSize, UiAnchor.TopRight, new Vector2(-380f, 10f), new Vector2(200f, 40f), UiTextAlign.Left).color = UiTheme.TextMuted;
-        menu.kmButton = UiBuilder.Button(tab, "KmButton", "KM", UiAnchor.TopRight, new Vector2(-210f, 60f), new Vector2(170f, 90f)).Bind(menu, nameof(MenuController.UseKM));
-        menu.mileButton = UiBuilder.Button(tab, "MileButton", "MILES", UiAnchor.TopRight, new Vector2(-20f, 60f), new Vector2(170f, 90f)).Bind(menu, nameof(MenuController.UseMile));
+        var x = RightColumnX;
+        UiBuilder.Label(tab, "UnitsCaption", "UNITS", UiTheme.SmallSize, UiAnchor.TopLeft, new Vector2(x, 18f), new Vector2(200f, 40f), UiTextAlign.Left).color = UiTheme.TextMuted;
+        menu.kmButton = UiBuilder.Button(tab, "KmButton", "KM", UiAnchor.TopLeft, new Vector2(x, 64f), new Vector2(220f, 100f)).Bind(menu, nameof(MenuController.UseKM));
+        menu.mileButton = UiBuilder.Button(tab, "MileButton", "MILES", UiAnchor.TopLeft, new Vector2(x + 220f + UiTheme.Gap, 64f), new Vector2(220f, 100f)).Bind(menu, nameof(MenuController.UseMile));
     }
 
     private static Slider SliderRow(UiElement tab, string name, string caption, int row, float min, float max)
     {
         var y = 10f + (row * 76f);
-        UiBuilder.Label(tab, name + "Caption", caption, UiTheme.SmallSize, UiAnchor.TopLeft, new Vector2(20f, y + 8f), new Vector2(300f, 40f), UiTextAlign.Left).color = UiTheme.TextMuted;
-        return UiBuilder.Slider(tab, name, min, max, min, UiAnchor.TopLeft, new Vector2(330f, y), new Vector2(420f, 56f));
+        UiBuilder.Label(tab, name + "Caption", caption, UiTheme.SmallSize, UiAnchor.TopLeft, new Vector2(20f, y + 8f), new Vector2(280f, 40f), UiTextAlign.Left).color = UiTheme.TextMuted;
+        return UiBuilder.Slider(tab, name, min, max, min, UiAnchor.TopLeft, new Vector2(310f, y), new Vector2(340f, 56f));
     }
 
     private static void BuildMapPanel(UiElement root, MenuController menu)
     {
-        var panel = UiBuilder.Panel(root, "MapPanel", UiAnchor.Center, new Vector2(0f, 20f), new Vector2(1100f, 920f));
+        var panel = UiBuilder.Panel(root, "MapPanel", UiAnchor.Center, new Vector2(0f, 20f), new Vector2(1560f, 980f));
         panel.radius = 28f;
         UiBuilder.Label(panel.element, "MapTitle", "MAP", UiTheme.TitleSize * 0.75f, UiAnchor.Top, new Vector2(0f, 24f), new Vector2(400f, 56f));
-        menu.mapScroll = UiBuilder.ScrollView(panel.element, "MapScroll", UiAnchor.Top, new Vector2(0f, 100f), new Vector2(1000f, 780f), new Vector2(1400f, 1400f), horizontal: true);
+        menu.mapScroll = UiBuilder.ScrollView(panel.element, "MapScroll", UiAnchor.Top, new Vector2(0f, 100f), new Vector2(1480f, 850f), new Vector2(1600f, 1600f), horizontal: true);
         menu.mapScroll.vertical = true;
         UiBuilder.Button(panel.element, "MapCloseButton", "", UiAnchor.TopRight, new Vector2(-24f, 20f), new Vector2(72f, 72f), UiIcon.Close).Bind(menu, nameof(MenuController.CloseMap));
         menu.mapPanel = panel.gameObject;

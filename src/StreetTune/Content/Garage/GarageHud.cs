@@ -36,6 +36,7 @@ internal static class GarageHud
         DriveMenu(select, mgm);
         VisualPanel(root, mgm);
         LookMenu(root, mgm);
+        GarageMapMenu.Build(root, mgm);
         GarageWindows.Build(root, mgm);
         GarageSettingsWindow.Build(root, mgm);
 
