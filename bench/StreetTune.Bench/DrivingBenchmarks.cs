@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using StreetTune.Content;
-using StreetTune.Content.Cars;
 using StreetTune.Content.Driving;
-using StreetTune.Driving;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Storage;
 using StreetTune.Profile;
@@ -29,12 +27,10 @@ public class DrivingBenchmarks
         TheManager.ResetToInitialValues();
         _world = new GameWorld(1);
         GameScenes.Register(_world);
-        CarContent.Register(_world.Resources);
         FirstRunSetup.RunIfNeeded();
         TheManager.currentPlayerName = "";
         TheManager.theGameHour = 12f;
         TheManager.trafficMode = true;
-        _world.Scenes.Register(CitySceneBuilder.SceneName, 60, CitySceneBuilder.Build);
         _world.Scenes.LoadSceneNow(CitySceneBuilder.SceneName);
 
         // Let the traffic populate and the car settle before measuring.

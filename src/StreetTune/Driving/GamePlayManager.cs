@@ -25,6 +25,9 @@ public sealed class GamePlayManager : Behaviour
         (DriftExtreme, 4),
     ];
 
+    /// <summary>The game state's scene name while a map is driven.</summary>
+    public const string GameplayScene = "Gameplay";
+
     /// <summary>Every this many openings of free roam the drive offers a rewarded video.</summary>
     public const int RewardedOfferOpening = 4;
 
@@ -64,7 +67,7 @@ public sealed class GamePlayManager : Behaviour
         TolkAdsManager.Instance?.showBanner();
         ShowDetailAreas();
 
-        TheManager.currentScene = "Gameplay";
+        TheManager.currentScene = GameplayScene;
         TheManager.menu = false;
         TheManager.driftExtremeMode = false;
         TheManager.driftMode = false;

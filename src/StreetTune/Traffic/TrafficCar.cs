@@ -42,6 +42,9 @@ public sealed class TrafficCar : Component, ICollisionReceiver
     internal int coneLeader;
     internal bool routeLeaderOnLane;
 
+    // Set while waiting when nothing at the crossing stands in the way: the car need not slow for its stop line.
+    internal bool clearAhead;
+
     public TrafficCarKind kind { get; internal set; }
 
     /// <summary>Bumper to bumper (m).</summary>

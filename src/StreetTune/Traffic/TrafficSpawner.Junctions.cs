@@ -21,6 +21,7 @@ public sealed partial class TrafficSpawner
         a.junctionId = junction;
         a.arrivalTime = now + (Math.Max(0f, a.toStopLine) / Math.Max(a.speed, 3f));
         a.waitedSeconds = 0f;
+        a.clearAhead = false;
     }
 
     private void ResolveJunctions(float now, float dt)
@@ -38,8 +39,12 @@ public sealed partial class TrafficSpawner
                 a.waitedSeconds += dt;
             }
 
-            // The way is given only shortly before the car is due, so cars due about together have all asked.
-            if ((now >= a.arrivalTime - TogetherSeconds || a.toStopLine < 10f) && MayGo(a))
+            // The way is given only shortly before the car is due, so cars due about together have all asked;
+            // until then a car with nothing in its way keeps its speed, and takes the way once it could no
+            // longer stop comfortably.
+            a.clearAhead = MayGo(a);
+            var mustCommit = a.toStopLine < 10f || a.toStopLine < 4f + (a.speed * a.speed / (2f * TrafficDriving.ComfortableBraking));
+            if (a.clearAhead && (now >= a.arrivalTime - TogetherSeconds || mustCommit))
             {
                 a.junctionState = TrafficJunctionState.Granted;
             }

@@ -51,8 +51,13 @@ public sealed partial class TrafficSpawner
 
         if (!a.inJunction && a.junctionState != TrafficJunctionState.Granted && lanes!.Junction(a.laneRef.toJunction).isCrossing)
         {
+            // Slow for the stop line only when the crossing is not clear or the car has not asked yet, but
+            // never pass it without the way.
             var toLine = a.toStopLine;
-            if (toLine < gap)
+            var slowForLine = a.junctionState == TrafficJunctionState.Waiting
+                ? !a.clearAhead
+                : toLine < TrafficDriving.ApproachDistance(a.speed);
+            if (slowForLine && toLine < gap)
             {
                 gap = toLine;
                 leaderSpeed = 0f;

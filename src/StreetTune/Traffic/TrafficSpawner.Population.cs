@@ -127,13 +127,13 @@ public sealed partial class TrafficSpawner
         var random = world.Random;
         var roll = random.value;
         var kind = roll < 0.4f ? TrafficCarKind.Saloon : roll < 0.7f ? TrafficCarKind.Hatch : roll < 0.85f ? TrafficCarKind.Van : TrafficCarKind.Taxi;
-        var paints = TrafficCarBodies.Paints[kind];
+        var paints = _bodyMeshes[(int)kind];
         var paint = random.Range(0, paints.Length);
         car.kind = kind;
         car.length = TrafficCarBodies.Length(kind);
         var go = car.gameObject;
-        go.GetComponent<MeshRenderer>()!.mesh = world.Resources.Load<Mesh>(TrafficCarBodies.BodyMeshPath(kind, paint));
-        car.brakeLights!.GetComponent<MeshRenderer>()!.mesh = world.Resources.Load<Mesh>(TrafficCarBodies.BrakeLightMeshPath(kind));
+        go.GetComponent<MeshRenderer>()!.mesh = paints[paint];
+        car.brakeLights!.GetComponent<MeshRenderer>()!.mesh = _brakeLightMeshes[(int)kind];
         var size = TrafficCarBodies.WidthHeight(kind);
         var box = go.GetComponent<BoxCollider>()!;
         box.size = new Vector3(size.X, size.Y - 0.3f, car.length);

@@ -49,6 +49,8 @@ public sealed partial class TrafficSpawner : Behaviour
     public Transform? player;
 
     private TrafficCar[] _pool = [];
+    private Mesh?[][] _bodyMeshes = [];
+    private Mesh?[] _brakeLightMeshes = [];
     private int _aliveCount;
     private bool _filled;
     private bool _hasPlayerSample;
@@ -166,6 +168,21 @@ public sealed partial class TrafficSpawner : Behaviour
     {
         var material = world.Resources.Load<Material>(TrafficCarBodies.BodyMaterialPath);
         var brakeMaterial = world.Resources.Load<Material>(TrafficCarBodies.BrakeLightMaterialPath);
+        var kinds = Enum.GetValues<TrafficCarKind>();
+        _bodyMeshes = new Mesh?[kinds.Length][];
+        _brakeLightMeshes = new Mesh?[kinds.Length];
+        foreach (var kind in kinds)
+        {
+            var paints = TrafficCarBodies.Paints[kind];
+            _bodyMeshes[(int)kind] = new Mesh?[paints.Length];
+            for (var p = 0; p < paints.Length; p++)
+            {
+                _bodyMeshes[(int)kind][p] = world.Resources.Load<Mesh>(TrafficCarBodies.BodyMeshPath(kind, p));
+            }
+
+            _brakeLightMeshes[(int)kind] = world.Resources.Load<Mesh>(TrafficCarBodies.BrakeLightMeshPath(kind));
+        }
+
         _pool = new TrafficCar[size];
         for (var i = 0; i < size; i++)
         {

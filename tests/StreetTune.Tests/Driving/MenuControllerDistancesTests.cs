@@ -54,6 +54,12 @@ public sealed class MenuControllerDistancesTests
     {
         using var h = DrivingHarness.OnTestTrack();
         Drive(h, 3f);
+
+        // Stopped, and a sample taken since, so every metre driven so far is counted.
+        h.Hold(Key.S, true);
+        h.RunUntil(() => h.Vehicle.speed < 0.5f, 10f, "the car to stop");
+        h.Hold(Key.S, false);
+        h.RunFor(1.5f);
         h.Click("PauseButton");
         var atPause = h.Menu.driveKM;
 

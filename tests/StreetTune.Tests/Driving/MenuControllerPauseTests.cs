@@ -22,7 +22,7 @@ public sealed class MenuControllerPauseTests
         h.Click("ResumeButton");
 
         Assert.Equal(0.87f, Prefs.GetFloat(CarViewDistanceMultiplier), 5);
-        Assert.Equal(TestCarsViewDistance, TheManager.chaseCamera!.distance, 4);
+        Assert.Equal(TheManager.stockCarViewDistance(), TheManager.chaseCamera!.distance, 4);
         Assert.Equal(stockHeight * 0.991f, TheManager.chaseCamera.height, 4);
     }
 
@@ -126,5 +126,4 @@ public sealed class MenuControllerPauseTests
         Assert.True(m.pauseSettingsHighlight!.activeSelf);
     }
 
-    private const float TestCarsViewDistance = 6.5f;
 }

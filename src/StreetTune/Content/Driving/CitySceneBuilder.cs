@@ -9,7 +9,7 @@ namespace StreetTune.Content.Driving;
 /// <remarks>
 /// The car is the stored current car, built by the car assembly from the templates the game
 /// registered. Opened straight from the command line (the garage never ran), the scene first
-/// takes the garage's first-visit defaults: the empty player prefix and noon.
+/// takes the garage's first-visit defaults: the empty player prefix, noon, and the first-run profile when the profile is new.
 /// </remarks>
 public static class CitySceneBuilder
 {
@@ -21,6 +21,7 @@ public static class CitySceneBuilder
         {
             TheManager.currentPlayerName = "";
             TheManager.theGameHour = 12f;
+            FirstRunSetup.RunIfNeeded();
         }
 
         TrafficContent.Register(world.Resources);

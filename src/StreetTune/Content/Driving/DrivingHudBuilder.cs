@@ -19,7 +19,7 @@ public static class DrivingHudBuilder
 {
     public const string CanvasName = "DrivingHud";
     public const string ControlsParentName = "ControlsParent";
-    public const string KeyHintText = "W/Up gas · S/Down brake · A/D steer · Space handbrake · Shift NOS · C camera · H lights · R reset · Esc pause";
+    public const string KeyHintText = "W/↑ gas · S/↓ brake · A/D steer · Space handbrake · Shift NOS · C camera · H lights · R reset · Esc pause";
 
     /// <summary>Ticks of the rev band.</summary>
     public const int RevTicks = 12;
