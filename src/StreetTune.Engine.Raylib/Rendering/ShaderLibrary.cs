@@ -10,15 +10,19 @@ namespace StreetTune.Engine.Raylib.Rendering;
 /// <summary>The programs of every shader kind, the default textures, and the setting of frame and material uniforms.</summary>
 internal sealed class ShaderLibrary : IDisposable
 {
-    private readonly LitProgram[] _programs;
+    // Every kind twice: without and with the sun's shadow map. The frame uses one set.
+    private readonly LitProgram[] _plain;
+    private readonly LitProgram[] _shadowed;
+    private LitProgram[] _programs;
 
     public ShaderLibrary()
     {
         var kinds = Enum.GetValues<ShaderKind>();
-        _programs = new LitProgram[kinds.Length];
+        _plain = new LitProgram[kinds.Length];
+        _shadowed = new LitProgram[kinds.Length];
         foreach (var k in kinds)
         {
-            _programs[(int)k] = k == ShaderKind.Standard ? new LitProgram(ShaderSources.Standard, ShaderSources.StandardVertex) : new LitProgram(k switch
+            var fragment = k switch
             {
                 ShaderKind.CarPaint => ShaderSources.CarPaint,
                 ShaderKind.Unlit => ShaderSources.Unlit,
@@ -29,8 +33,16 @@ internal sealed class ShaderLibrary : IDisposable
                 ShaderKind.Particle => ShaderSources.Particle,
                 ShaderKind.Sky => ShaderSources.Sky,
                 _ => ShaderSources.Standard,
-            });
+            };
+            var vertex = k == ShaderKind.Standard ? ShaderSources.StandardVertex : null;
+            _plain[(int)k] = new LitProgram(fragment, vertex);
+            // Only the lit kinds receive shadows; the rest share their one program.
+            _shadowed[(int)k] = k is ShaderKind.Standard or ShaderKind.CarPaint
+                ? new LitProgram(ShaderSources.WithSunShadows(fragment), vertex)
+                : _plain[(int)k];
         }
+
+        _programs = _plain;
 
         var white = GenImageColor(2, 2, new Color(255, 255, 255, 255));
         whiteTexture = LoadTextureFromImage(white);
@@ -50,7 +62,7 @@ internal sealed class ShaderLibrary : IDisposable
 
     public int blurDirection { get; }
 
-    public bool allValid => _programs.All(p => p.isValid);
+    public bool allValid => _plain.All(p => p.isValid) && _shadowed.All(p => p.isValid);
 
     public LitProgram this[ShaderKind kind] => _programs[(int)kind];
 
@@ -95,7 +107,8 @@ internal sealed class ShaderLibrary : IDisposable
     /// <summary>Gives the lit programs the sun's shadow map, or switches shadows off (null).</summary>
     public unsafe void SetShadows(ShadowMap? map, float strength)
     {
-        foreach (var p in _programs)
+        _programs = map is null ? _plain : _shadowed;
+        foreach (var p in _shadowed)
         {
             if (p.shadowParams < 0)
             {
@@ -152,9 +165,17 @@ internal sealed class ShaderLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in _programs)
+        foreach (var p in _plain)
         {
             p.Unload();
+        }
+
+        foreach (var p in _shadowed)
+        {
+            if (!_plain.Contains(p))
+            {
+                p.Unload();
+            }
         }
 
         UnloadShader(blur);

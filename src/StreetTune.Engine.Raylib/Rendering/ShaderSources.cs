@@ -60,8 +60,13 @@ internal static class ShaderSources
         uniform vec4 shadowParams;
 
         // 1 in sunlight, down to 1 - strength in the sun's shadow; 4 taps smooth the edge.
+        // Only the shadowed build of a program samples the map: the software renderer runs both
+        // sides of a branch, so a switched-off shadow would still cost its four taps per pixel.
         float sunShadow(vec3 n)
         {
+        #ifndef SUN_SHADOWS
+            return 1.0;
+        #else
             if (shadowParams.x < 0.5) return 1.0;
             vec4 lp = lightVP * vec4(fragPos + n * 0.05, 1.0);
             vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
@@ -76,6 +81,7 @@ internal static class ShaderSources
             vec2 edge = min(p.xy, 1.0 - p.xy);
             float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
             return 1.0 - (1.0 - lit) * shadowParams.y * fade;
+        #endif
         }
 
         vec3 skyAt(vec3 d)
@@ -133,6 +139,9 @@ internal static class ShaderSources
 
         """;
 
+    /// <summary>The same program built to sample the sun's shadow map (the high graphics level).</summary>
+    public static string WithSunShadows(string fragment) => fragment.Replace("#version 330\n", "#version 330\n#define SUN_SHADOWS\n", StringComparison.Ordinal);
+
     /// <summary>Standard materials light the sun per vertex (the bulk of the city: cheap on a software renderer); shadows, local lights and fog stay per pixel.</summary>
     public const string StandardVertex = """
         #version 330
@@ -180,7 +189,7 @@ internal static class ShaderSources
         void main()
         {
             vec4 base = texture(texture0, fragUV) * matColor * fragColor;
-            float sh = shadowParams.x > 0.5 ? sunShadow(normalize(fragNormal)) : 1.0;
+            float sh = sunShadow(normalize(fragNormal));
             vec3 diffuse = vAmbient + vSun * sh;
             vec3 specular = vSpec * sh;
             if (lightCount > 0)

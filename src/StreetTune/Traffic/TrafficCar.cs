@@ -31,6 +31,7 @@ public sealed class TrafficCar : Component, ICollisionReceiver
     internal int junctionId = -1;
     internal Rigidbody? body;
     internal GameObject? brakeLights;
+    internal GameObject? headlights;
     internal bool inUse;
     internal float stalledSeconds;
 

@@ -8,13 +8,14 @@ namespace StreetTune.Traffic;
 /// <summary>The few shared meshes and materials every traffic car is drawn with: one low-poly body per shape and paint, and one brake-light mesh per shape.</summary>
 /// <remarks>
 /// Registered as shared assets, so every car of a kind and colour uses one mesh and all cars one
-/// material: one draw call per car, and one more while its brake lights are lit. Car space: x right,
+/// material: one draw call per car, one more while its brake lights are lit and one at night for its lamps. Car space: x right,
 /// y up from the road, z forward, metres.
 /// </remarks>
 public static class TrafficCarBodies
 {
     public const string BodyMaterialPath = "Traffic/Materials/Body";
     public const string BrakeLightMaterialPath = "Traffic/Materials/BrakeLight";
+    public const string HeadlightMaterialPath = "Traffic/Materials/Headlight";
 
     private static readonly ColorF Glass = new(0.08f, 0.1f, 0.13f, 1f);
     private static readonly ColorF Trim = new(0.06f, 0.06f, 0.07f, 1f);
@@ -43,6 +44,8 @@ public static class TrafficCarBodies
 
     public static string BrakeLightMeshPath(TrafficCarKind kind) => $"Traffic/Meshes/{kind}_BrakeLights";
 
+    public static string HeadlightMeshPath(TrafficCarKind kind) => $"Traffic/Meshes/{kind}_Headlights";
+
     /// <summary>Registers the meshes and materials (made when first loaded); paths already there are kept.</summary>
     public static void Register(ResourceRegistry resources)
     {
@@ -58,6 +61,12 @@ public static class TrafficCarBodies
             m.SetFloat("_Intensity", 2.2f);
             return m;
         });
+        Put(resources, HeadlightMaterialPath, () =>
+        {
+            var m = new Material(ShaderKind.Emissive, "TrafficHeadlight") { color = new ColorF(1f, 0.95f, 0.8f, 1f) };
+            m.SetFloat("_Intensity", 2f);
+            return m;
+        });
         foreach (var (kind, paints) in Paints)
         {
             for (var p = 0; p < paints.Length; p++)
@@ -69,6 +78,7 @@ public static class TrafficCarBodies
 
             var kk = kind;
             Put(resources, BrakeLightMeshPath(kind), () => BuildBrakeLights(kk));
+            Put(resources, HeadlightMeshPath(kind), () => BuildHeadlights(kk));
         }
     }
 
@@ -138,6 +148,22 @@ public static class TrafficCarBodies
         }
 
         return b.ToMesh($"Traffic{kind}BrakeLights");
+    }
+
+    /// <summary>The lit head lamps and a dim glow of the tail lamps, drawn at night.</summary>
+    public static Mesh BuildHeadlights(TrafficCarKind kind)
+    {
+        var s = Shape(kind);
+        var b = new MeshBuilder();
+        var halfW = s.Width * 0.5f;
+        var halfL = s.Length * 0.5f;
+        for (var side = -1; side <= 1; side += 2)
+        {
+            b.AddBox(new Vector3(side * (halfW - 0.3f), s.BeltLine - 0.3f, halfL - 0.01f), new Vector3(0.38f, 0.14f, 0.08f), ColorF.white);
+            b.AddBox(new Vector3(side * (halfW - 0.25f), s.BeltLine - 0.18f, -halfL + 0.03f), new Vector3(0.36f, 0.16f, 0.06f), new ColorF(0.6f, 0.05f, 0.04f, 1f));
+        }
+
+        return b.ToMesh($"Traffic{kind}Headlights");
     }
 
     private static void Put<T>(ResourceRegistry resources, string path, Func<T> factory)

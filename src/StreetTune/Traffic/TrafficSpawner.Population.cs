@@ -134,6 +134,8 @@ public sealed partial class TrafficSpawner
         var go = car.gameObject;
         go.GetComponent<MeshRenderer>()!.mesh = paints[paint];
         car.brakeLights!.GetComponent<MeshRenderer>()!.mesh = _brakeLightMeshes[(int)kind];
+        car.headlights!.GetComponent<MeshRenderer>()!.mesh = _headlightMeshes[(int)kind];
+        car.headlights.SetActive(_night);
         var size = TrafficCarBodies.WidthHeight(kind);
         var box = go.GetComponent<BoxCollider>()!;
         box.size = new Vector3(size.X, size.Y - 0.3f, car.length);

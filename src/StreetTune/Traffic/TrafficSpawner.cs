@@ -51,6 +51,9 @@ public sealed partial class TrafficSpawner : Behaviour
     private TrafficCar[] _pool = [];
     private Mesh?[][] _bodyMeshes = [];
     private Mesh?[] _brakeLightMeshes = [];
+    private Mesh?[] _headlightMeshes = [];
+    private TimeOfDaySky? _sky;
+    private bool _night;
     private int _aliveCount;
     private bool _filled;
     private bool _hasPlayerSample;
@@ -105,6 +108,8 @@ public sealed partial class TrafficSpawner : Behaviour
             return;
         }
 
+        _sky = world.FindObjectOfType<TimeOfDaySky>(true);
+        _night = _sky is { isNight: true };
         BuildPool(targetCarCount + 6);
     }
 
@@ -121,6 +126,7 @@ public sealed partial class TrafficSpawner : Behaviour
         }
 
         SamplePlayer(dt);
+        FollowTheSky();
         Despawn();
         Spawn(_filled ? spawnAttemptsPerStep : 40 * targetCarCount, _filled ? spawnRadiusMin : 20f);
         _filled = true;
@@ -164,13 +170,31 @@ public sealed partial class TrafficSpawner : Behaviour
         }
     }
 
+    /// <summary>Lamps on at night, off by day.</summary>
+    private void FollowTheSky()
+    {
+        var night = _sky is { isNight: true };
+        if (night == _night)
+        {
+            return;
+        }
+
+        _night = night;
+        for (var i = 0; i < _pool.Length; i++)
+        {
+            _pool[i].headlights!.SetActive(night);
+        }
+    }
+
     private void BuildPool(int size)
     {
         var material = world.Resources.Load<Material>(TrafficCarBodies.BodyMaterialPath);
         var brakeMaterial = world.Resources.Load<Material>(TrafficCarBodies.BrakeLightMaterialPath);
+        var headlightMaterial = world.Resources.Load<Material>(TrafficCarBodies.HeadlightMaterialPath);
         var kinds = Enum.GetValues<TrafficCarKind>();
         _bodyMeshes = new Mesh?[kinds.Length][];
         _brakeLightMeshes = new Mesh?[kinds.Length];
+        _headlightMeshes = new Mesh?[kinds.Length];
         foreach (var kind in kinds)
         {
             var paints = TrafficCarBodies.Paints[kind];
@@ -181,6 +205,7 @@ public sealed partial class TrafficSpawner : Behaviour
             }
 
             _brakeLightMeshes[(int)kind] = world.Resources.Load<Mesh>(TrafficCarBodies.BrakeLightMeshPath(kind));
+            _headlightMeshes[(int)kind] = world.Resources.Load<Mesh>(TrafficCarBodies.HeadlightMeshPath(kind));
         }
 
         _pool = new TrafficCar[size];
@@ -204,6 +229,11 @@ public sealed partial class TrafficSpawner : Behaviour
             lights.AddComponent<MeshRenderer>().sharedMaterial = brakeMaterial;
             lights.SetActive(false);
             car.brakeLights = lights;
+            var lamps = GameObject.Create("Headlights", go.transform);
+            lamps.tag = TrafficCar.Tag;
+            lamps.AddComponent<MeshRenderer>().sharedMaterial = headlightMaterial;
+            lamps.SetActive(false);
+            car.headlights = lamps;
             _pool[i] = car;
         }
     }

@@ -89,6 +89,21 @@ public sealed class TrafficCityTests
     }
 
     [Fact]
+    public void AtNight_CarsDriveWithTheirLampsOn_AndPutThemOutAtDawn()
+    {
+        using var city = new CityWorld(hour: 23f);
+        var drive = new ScriptedDrive(city.Map.roadNetwork, CityRoadKind.Street, 0f);
+        var spawner = Traffic(city, drive);
+        city.RunFor(0.5f);
+        var alive = spawner.cars.Where(c => c.isAlive).ToList();
+        Assert.All(alive, c => Assert.True(c.transform.Find("Headlights")!.gameObject.activeInHierarchy));
+
+        city.Map.SetHour(9f);
+        city.RunFor(0.1f);
+        Assert.All(spawner.cars.Where(c => c.isAlive), c => Assert.False(c.transform.Find("Headlights")!.gameObject.activeInHierarchy));
+    }
+
+    [Fact]
     public void SameSeed_GivesTheSameTraffic()
     {
         static List<Vector3> Run()
