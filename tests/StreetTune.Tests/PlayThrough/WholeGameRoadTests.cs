@@ -1,0 +1,151 @@
+using Microsoft.Extensions.Logging.Abstractions;
+using StreetTune.Content;
+using StreetTune.Content.Scenes;
+using StreetTune.Driving;
+using StreetTune.Engine.Core;
+using StreetTune.Engine.Input;
+using StreetTune.Engine.Storage;
+using StreetTune.Engine.Ui;
+using StreetTune.Garage;
+using StreetTune.Profile;
+using StreetTune.Scenes;
+using StreetTune.Services;
+using static StreetTune.Profile.ProfileKeys;
+
+namespace StreetTune.Tests.PlayThrough;
+
+/// <summary>The game's whole road on a profile file: splash, garage, buying a car, a drive in the city, back, and a new run of the game.</summary>
+public sealed class WholeGameRoadTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "streettune-road-" + Guid.NewGuid().ToString("N"));
+    private SqliteSettingsStore? _store;
+    private GameWorld? _world;
+
+    public void Dispose()
+    {
+        EndRun();
+        Prefs.Store = new MemorySettingsStore();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void FirstRun_BuyDriveAndReturn_ThenANewRunOfTheGameShowsTheBoughtCarAndTheDrive()
+    {
+        var world = StartRun();
+
+        // The splash opens the garage; a key skips the wait.
+        world.Scenes.LoadSceneNow(SplashSceneBuilder.SceneName);
+        Step(10);
+        world.Input.SetKey(Key.Enter, true);
+        RunUntil(() => MainGarageManager.instance is { alive: true }, 2f, "the garage to open from the splash");
+        world.Input.SetKey(Key.Enter, false);
+        Step(5);
+        Assert.Equal(1, Prefs.GetInt(GameStatus));
+        Assert.Equal("010", Prefs.GetString(CurrentCarID));
+
+        // Browse to the next car and buy it with exactly its price in the wallet.
+        Click("OpenCarsButton");
+        Click("RightArrowCars");
+        var garage = MainGarageManager.instance!;
+        var bought = garage.scp!;
+        Assert.NotEqual("010", bought.carID);
+        Prefs.SetInt(bought.diamondPrice ? Diamond : Cash, bought.price);
+        Click("BuyCarButton");
+        Click("ConfirmYesButton");
+        Click("ClosePurchasedButton");
+        Click("SelectCarButton");
+        Assert.Equal(1, Prefs.GetInt(CarOwned(bought.carID)));
+        Assert.Equal(0, Prefs.GetInt(bought.diamondPrice ? Diamond : Cash));
+        Assert.Equal(bought.carID, Prefs.GetString(CurrentCarID));
+
+        // Drive it in the city for a while, pause, and go back to the garage.
+        Click("DriveButton");
+        Click("FreeModeButton");
+        RunUntil(() => world.Scenes.ActiveSceneName == GameScenes.CitySceneName && MenuController.instance is { alive: true }, 8f, "the city to open");
+        world.Input.SetKey(Key.W, true);
+        RunFor(8f);
+        world.Input.SetKey(Key.W, false);
+        Click("PauseButton");
+        var total = Prefs.GetFloat(ForCar(bought.carID, TotalDrive));
+        Assert.True(total > 0.02f, $"the drive should be stored, got {total} km");
+        Click("GarageButton");
+        RunUntil(() => MainGarageManager.instance is { alive: true }, 8f, "the garage to open after the drive");
+        Step(5);
+
+        // A new run of the game on the same profile file.
+        EndRun();
+        world = StartRun();
+        world.Scenes.LoadSceneNow(SplashSceneBuilder.SceneName);
+        Step(2);
+        world.Input.SetKey(Key.Space, true);
+        RunUntil(() => MainGarageManager.instance is { alive: true }, 2f, "the garage to open in the new run");
+        world.Input.SetKey(Key.Space, false);
+        Step(5);
+
+        Assert.Equal(bought.carID, MainGarageManager.instance!.scp?.carID);
+        Assert.Equal(total, Prefs.GetFloat(ForCar(bought.carID, TotalDrive)));
+        Assert.Equal(GarageFormat.Money(total), MainGarageManager.instance.totalDriveLabel!.text);
+        Assert.Equal(ProfileOpenOutcome.Opened, _store!.OpenReport.Outcome);
+    }
+
+    private GameWorld StartRun()
+    {
+        _store = new SqliteSettingsStore(Path.Combine(_folder, "profile.db"));
+        Prefs.Store = _store;
+        GameLog.Factory = NullLoggerFactory.Instance;
+        TheManager.ResetToInitialValues();
+        MainGarageManager.instance = null;
+        MainGarageManager.hourSet = false;
+        MenuController.instance = null;
+        SceneLoaderManager.sceneNameToLoad = "";
+        TolkAdsManager.Instance = null;
+        _world = new GameWorld(seed: 7);
+        _world.Input.SetScreenSize(new System.Numerics.Vector2(1920, 1080));
+        GameScenes.Register(_world);
+        return _world;
+    }
+
+    private void EndRun()
+    {
+        _world?.Dispose();
+        _world = null;
+        MainGarageManager.instance = null;
+        MenuController.instance = null;
+        TheManager.ResetToInitialValues();
+        _store?.Dispose();
+        _store = null;
+    }
+
+    private void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _world!.Input.BeginFrame();
+            _world.Step(Frame);
+        }
+    }
+
+    private void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
+
+    private void RunUntil(Func<bool> condition, float timeoutSeconds, string what)
+    {
+        for (var t = 0f; t < timeoutSeconds; t += Frame)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            Step(1);
+        }
+
+        Assert.Fail($"Timed out after {timeoutSeconds} s waiting for {what}.");
+    }
+
+    private void Click(string name)
+    {
+        Assert.True(UiCanvas.Click(_world!, name), $"No clickable control named {name}.");
+        Step(2);
+    }
+}
