@@ -57,8 +57,6 @@ internal sealed class SceneRenderer : IDisposable
     private float _tanY;
     private float _near;
     private float _far;
-    private readonly long[] _dbg = new long[4];
-    private int _dbgN;
 
     public SceneRenderer()
     {
@@ -314,7 +312,6 @@ internal sealed class SceneRenderer : IDisposable
                 break;
         }
 
-        var q0 = System.Diagnostics.Stopwatch.GetTimestamp();
         FillFrameLighting(registry, settings, pos);
         BeginMode3D(new RlCamera(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         var mirror = Raymath.MatrixScale(1f, 1f, -1f);
@@ -327,11 +324,8 @@ internal sealed class SceneRenderer : IDisposable
         _shaders.SetFrame(_frame);
         Rlgl.SetCullFace(CullFront);
 
-        var q1 = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawStatic();
-        var q2 = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawDynamic(registry, cam);
-        var q3 = System.Diagnostics.Stopwatch.GetTimestamp();
 
         // The sky goes after the opaque scene, so the depth test skips every pixel already covered.
         if (cam.clearFlags == CameraClearFlags.Skybox)
@@ -344,9 +338,6 @@ internal sealed class SceneRenderer : IDisposable
         DrawDecals(registry);
         DrawParticles(registry);
         DrawFlares(registry, pos);
-        var q4 = System.Diagnostics.Stopwatch.GetTimestamp();
-        _dbg[0] += q1 - q0; _dbg[1] += q2 - q1; _dbg[2] += q3 - q2; _dbg[3] += q4 - q3; _dbgN++;
-        if (_dbgN == 100) { System.Console.WriteLine($"DBG setup {_dbg[0] / 1e6 / 100:F2} static {_dbg[1] / 1e6 / 100:F2} dynamic {_dbg[2] / 1e6 / 100:F2} rest {_dbg[3] / 1e6 / 100:F2}"); _dbgN = 0; System.Array.Clear(_dbg); }
 
         Rlgl.SetCullFace(CullBack);
         EndMode3D();

@@ -35,6 +35,9 @@ internal sealed class ShaderLibrary : IDisposable
                 _ => ShaderSources.Standard,
             };
             var vertex = k == ShaderKind.Standard ? ShaderSources.StandardVertex : null;
+            var exp = System.Environment.GetEnvironmentVariable("PERFX") ?? "";
+            const string trivial = "#version 330\nin vec2 fragUV; in vec4 fragColor; out vec4 finalColor; uniform sampler2D texture0; uniform vec4 matColor; void main() { finalColor = texture(texture0, fragUV) * matColor * fragColor; }";
+            if (exp.Contains(k.ToString(), StringComparison.Ordinal)) { fragment = trivial; }
             _plain[(int)k] = new LitProgram(fragment, vertex);
             // Only the lit kinds receive shadows; the rest share their one program.
             _shadowed[(int)k] = k is ShaderKind.Standard or ShaderKind.CarPaint
