@@ -10,16 +10,23 @@ namespace StreetTune.Engine.Raylib.Rendering;
 /// <summary>The programs of every shader kind, the default textures, and the setting of frame and material uniforms.</summary>
 internal sealed class ShaderLibrary : IDisposable
 {
-    // Every kind twice: without and with the sun's shadow map. The frame uses one set.
-    private readonly LitProgram[] _plain;
-    private readonly LitProgram[] _shadowed;
+    // Every lit kind in four builds: with or without the sun's shadow map (bit 0) and the spot and
+    // point lights (bit 1). A frame uses one set; kinds without those features share one program.
+    private const int ShadowBit = 1;
+    private const int LightsBit = 2;
+    private readonly LitProgram[][] _sets = new LitProgram[4][];
+    private readonly List<LitProgram> _all = [];
     private LitProgram[] _programs;
+    private int _set;
 
     public ShaderLibrary()
     {
         var kinds = Enum.GetValues<ShaderKind>();
-        _plain = new LitProgram[kinds.Length];
-        _shadowed = new LitProgram[kinds.Length];
+        for (var v = 0; v < _sets.Length; v++)
+        {
+            _sets[v] = new LitProgram[kinds.Length];
+        }
+
         foreach (var k in kinds)
         {
             var fragment = k switch
@@ -35,17 +42,22 @@ internal sealed class ShaderLibrary : IDisposable
                 _ => ShaderSources.Standard,
             };
             var vertex = k == ShaderKind.Standard ? ShaderSources.StandardVertex : null;
-            var exp = System.Environment.GetEnvironmentVariable("PERFX") ?? "";
-            const string trivial = "#version 330\nin vec2 fragUV; in vec4 fragColor; out vec4 finalColor; uniform sampler2D texture0; uniform vec4 matColor; void main() { finalColor = texture(texture0, fragUV) * matColor * fragColor; }";
-            if (exp.Contains(k.ToString(), StringComparison.Ordinal)) { fragment = trivial; }
-            _plain[(int)k] = new LitProgram(fragment, vertex);
-            // Only the lit kinds receive shadows; the rest share their one program.
-            _shadowed[(int)k] = k is ShaderKind.Standard or ShaderKind.CarPaint
-                ? new LitProgram(ShaderSources.WithSunShadows(fragment), vertex)
-                : _plain[(int)k];
+            var lit = k is ShaderKind.Standard or ShaderKind.CarPaint;
+            for (var v = 0; v < _sets.Length; v++)
+            {
+                if (!lit && v > 0)
+                {
+                    _sets[v][(int)k] = _sets[0][(int)k];
+                    continue;
+                }
+
+                var program = new LitProgram(ShaderSources.WithFeatures(fragment, (v & ShadowBit) != 0, (v & LightsBit) != 0), vertex);
+                _sets[v][(int)k] = program;
+                _all.Add(program);
+            }
         }
 
-        _programs = _plain;
+        _programs = _sets[0];
 
         var white = GenImageColor(2, 2, new Color(255, 255, 255, 255));
         whiteTexture = LoadTextureFromImage(white);
@@ -65,13 +77,15 @@ internal sealed class ShaderLibrary : IDisposable
 
     public int blurDirection { get; }
 
-    public bool allValid => _plain.All(p => p.isValid) && _shadowed.All(p => p.isValid);
+    public bool allValid => _all.All(p => p.isValid);
 
     public LitProgram this[ShaderKind kind] => _programs[(int)kind];
 
     /// <summary>Sends the frame's camera, sun, sky, fog and lights to every program.</summary>
     public void SetFrame(FrameLighting f)
     {
+        _set = (_set & ShadowBit) | (f.lightCount > 0 ? LightsBit : 0);
+        _programs = _sets[_set];
         foreach (var p in _programs)
         {
             var s = p.shader;
@@ -110,8 +124,9 @@ internal sealed class ShaderLibrary : IDisposable
     /// <summary>Gives the lit programs the sun's shadow map, or switches shadows off (null).</summary>
     public unsafe void SetShadows(ShadowMap? map, float strength)
     {
-        _programs = map is null ? _plain : _shadowed;
-        foreach (var p in _shadowed)
+        _set = (_set & LightsBit) | (map is null ? 0 : ShadowBit);
+        _programs = _sets[_set];
+        foreach (var p in _all)
         {
             if (p.shadowParams < 0)
             {
@@ -168,17 +183,9 @@ internal sealed class ShaderLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in _plain)
+        foreach (var p in _all)
         {
             p.Unload();
-        }
-
-        foreach (var p in _shadowed)
-        {
-            if (!_plain.Contains(p))
-            {
-                p.Unload();
-            }
         }
 
         UnloadShader(blur);

@@ -104,8 +104,11 @@ internal static class ShaderSources
         }
 
         // Spot and point lights (headlights, street lamps), added to diffuse and specular.
+        // Built in only where the camera has such lights near it: the software renderer runs a loop's
+        // body once even when it has nothing to do.
         void localLights(vec3 n, vec3 v, float shininess, inout vec3 diffuse, inout vec3 specular)
         {
+        #ifdef LOCAL_LIGHTS
             for (int i = 0; i < lightCount; i++)
             {
                 vec3 toL = lightPos[i].xyz - fragPos;
@@ -123,6 +126,7 @@ internal static class ShaderSources
                 vec3 hh = normalize(ld + v);
                 specular += lightColor[i].rgb * (pow(max(dot(n, hh), 0.0), shininess) * att * step(0.0, d));
             }
+        #endif
         }
 
         // Diffuse and specular light from the sun and the local lights.
@@ -139,8 +143,9 @@ internal static class ShaderSources
 
         """;
 
-    /// <summary>The same program built to sample the sun's shadow map (the high graphics level).</summary>
-    public static string WithSunShadows(string fragment) => fragment.Replace("#version 330\n", "#version 330\n#define SUN_SHADOWS\n", StringComparison.Ordinal);
+    /// <summary>A lit program built with the sun's shadow map (the high graphics level) and/or the spot and point lights.</summary>
+    public static string WithFeatures(string fragment, bool sunShadows, bool localLights) =>
+        fragment.Replace("#version 330\n", "#version 330\n" + (sunShadows ? "#define SUN_SHADOWS\n" : string.Empty) + (localLights ? "#define LOCAL_LIGHTS\n" : string.Empty), StringComparison.Ordinal);
 
     /// <summary>Standard materials light the sun per vertex (the bulk of the city: cheap on a software renderer); shadows, local lights and fog stay per pixel.</summary>
     public const string StandardVertex = """
@@ -192,12 +197,11 @@ internal static class ShaderSources
             float sh = sunShadow(normalize(fragNormal));
             vec3 diffuse = vAmbient + vSun * sh;
             vec3 specular = vSpec * sh;
-            if (lightCount > 0)
-            {
-                vec3 n = normalize(fragNormal);
-                if (gl_FrontFacing) n = -n; // the view mirrors z: our front faces are what GL calls back faces
-                localLights(n, normalize(viewPos - fragPos), mix(4.0, 96.0, matParams.x), diffuse, specular);
-            }
+        #ifdef LOCAL_LIGHTS
+            vec3 n = normalize(fragNormal);
+            if (gl_FrontFacing) n = -n; // the view mirrors z: our front faces are what GL calls back faces
+            localLights(n, normalize(viewPos - fragPos), mix(4.0, 96.0, matParams.x), diffuse, specular);
+        #endif
             vec3 c = base.rgb * diffuse * (1.0 - matParams.y * 0.5) + specular;
             finalColor = vec4(applyFog(c), base.a);
         }

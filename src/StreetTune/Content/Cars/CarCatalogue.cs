@@ -13,7 +13,7 @@ public static class CarCatalogue
             id = "010", displayName = "CIVETTA", carType = "Hatchback", requiredLevel = 1, price = 0,
             color = new ColorF(0.06f, 0.36f, 0.85f), rimID = "010", tireSizeID = "040",
             torque = 3300f, topSpeed = 205f, handling = 0.55f, gearDelay = 0.35f, weight = 1150f,
-            viewDistance = 5.6f, levelPointMultiplier = 1f, menuBars = (0.35f, 0.4f, 0.6f),
+            viewDistance = 7.0f, levelPointMultiplier = 1f, menuBars = (0.35f, 0.4f, 0.6f),
             body = new CarBodyStyle
             {
                 length = 3.95f, width = 1.76f, wheelbase = 2.5f, axleShift = 0.05f, wheelRadius = 0.32f, track = 0.74f,
@@ -27,7 +27,7 @@ public static class CarCatalogue
             id = "020", displayName = "SEDANO", carType = "Saloon", requiredLevel = 1, price = 12000,
             color = new ColorF(0.5f, 0.04f, 0.07f), rimID = "040", tireSizeID = "040",
             torque = 3600f, topSpeed = 220f, handling = 0.5f, gearDelay = 0.4f, weight = 1420f,
-            viewDistance = 6.2f, levelPointMultiplier = 1.1f, menuBars = (0.4f, 0.5f, 0.5f),
+            viewDistance = 7.8f, levelPointMultiplier = 1.1f, menuBars = (0.4f, 0.5f, 0.5f),
             body = new CarBodyStyle
             {
                 length = 4.7f, width = 1.84f, wheelbase = 2.82f, wheelRadius = 0.34f, track = 0.79f,
@@ -41,7 +41,7 @@ public static class CarCatalogue
             id = "030", displayName = "VENTO GT", carType = "Coupe", requiredLevel = 2, price = 30000,
             color = new ColorF(0.92f, 0.92f, 0.9f), rimID = "050", tireSizeID = "030", rimColor = new ColorF(0.18f, 0.18f, 0.2f),
             torque = 4200f, topSpeed = 245f, handling = 0.65f, gearDelay = 0.3f, weight = 1380f, camber = 2f, suspensionHeight = 0.16f,
-            viewDistance = 6f, levelPointMultiplier = 1.25f, menuBars = (0.55f, 0.65f, 0.65f),
+            viewDistance = 7.5f, levelPointMultiplier = 1.25f, menuBars = (0.55f, 0.65f, 0.65f),
             body = new CarBodyStyle
             {
                 length = 4.45f, width = 1.86f, wheelbase = 2.65f, wheelRadius = 0.34f, track = 0.8f,
@@ -55,7 +55,7 @@ public static class CarCatalogue
             id = "040", displayName = "BRUTUS", carType = "Muscle", requiredLevel = 2, price = 45000,
             color = new ColorF(0.05f, 0.36f, 0.16f), rimID = "070", tireSizeID = "030",
             torque = 4800f, topSpeed = 240f, handling = 0.4f, gearDelay = 0.45f, weight = 1620f,
-            viewDistance = 6.6f, levelPointMultiplier = 1.3f, menuBars = (0.7f, 0.6f, 0.4f), enginePitch = (1.4f, 1.85f),
+            viewDistance = 8.2f, levelPointMultiplier = 1.3f, menuBars = (0.7f, 0.6f, 0.4f), enginePitch = (1.4f, 1.85f),
             body = new CarBodyStyle
             {
                 length = 5.05f, width = 1.94f, wheelbase = 2.9f, axleShift = 0.1f, wheelRadius = 0.35f, track = 0.83f,
@@ -70,7 +70,7 @@ public static class CarCatalogue
             id = "050", displayName = "RANGER", carType = "Pickup", requiredLevel = 3, price = 55000,
             color = new ColorF(0.09f, 0.14f, 0.3f), rimID = "060", tireSizeID = "060", rimColor = new ColorF(0.5f, 0.52f, 0.55f),
             torque = 5200f, topSpeed = 210f, handling = 0.35f, gearDelay = 0.45f, weight = 1950f, suspensionHeight = 0.28f,
-            viewDistance = 7.2f, levelPointMultiplier = 1.35f, offroadAbility = 0.9f, menuBars = (0.55f, 0.45f, 0.35f), enginePitch = (1.35f, 1.7f),
+            viewDistance = 9.0f, levelPointMultiplier = 1.35f, offroadAbility = 0.9f, menuBars = (0.55f, 0.45f, 0.35f), enginePitch = (1.35f, 1.7f),
             body = new CarBodyStyle
             {
                 length = 5.2f, width = 1.96f, wheelbase = 3.15f, axleShift = 0.05f, wheelRadius = 0.4f, track = 0.84f,
@@ -84,7 +84,7 @@ public static class CarCatalogue
             id = "060", displayName = "SPYDER", carType = "Roadster", requiredLevel = 3, price = 90000,
             color = new ColorF(0.78f, 0.05f, 0.04f), rimID = "030", tireSizeID = "020", caliperColor = new ColorF(0.95f, 0.8f, 0.1f),
             torque = 3900f, topSpeed = 250f, handling = 0.8f, gearDelay = 0.28f, weight = 1180f, suspensionHeight = 0.15f,
-            viewDistance = 5.8f, levelPointMultiplier = 1.45f, menuBars = (0.65f, 0.7f, 0.8f),
+            viewDistance = 7.2f, levelPointMultiplier = 1.45f, menuBars = (0.65f, 0.7f, 0.8f),
             body = new CarBodyStyle
             {
                 length = 4.1f, width = 1.78f, wheelbase = 2.42f, axleShift = -0.05f, wheelRadius = 0.33f, track = 0.76f,
@@ -98,7 +98,7 @@ public static class CarCatalogue
             id = "070", displayName = "STRADALE R", carType = "Rally", requiredLevel = 4, price = 150, diamondPrice = true,
             color = new ColorF(0.95f, 0.95f, 0.95f), rimID = "080", tireSizeID = "050", rimColor = new ColorF(0.95f, 0.75f, 0.1f),
             torque = 4400f, topSpeed = 235f, handling = 0.85f, gearDelay = 0.22f, weight = 1250f, camber = 3f, suspensionHeight = 0.24f,
-            viewDistance = 5.9f, levelPointMultiplier = 1.6f, offroadAbility = 1f, menuBars = (0.8f, 0.6f, 0.85f), enginePitch = (1.8f, 2.3f),
+            viewDistance = 7.4f, levelPointMultiplier = 1.6f, offroadAbility = 1f, menuBars = (0.8f, 0.6f, 0.85f), enginePitch = (1.8f, 2.3f),
             body = new CarBodyStyle
             {
                 length = 4.1f, width = 1.86f, wheelbase = 2.55f, wheelRadius = 0.34f, track = 0.8f,
@@ -113,7 +113,7 @@ public static class CarCatalogue
             color = new ColorF(1f, 0.74f, 0.02f), rimID = "090", tireSizeID = "010", rimColor = new ColorF(0.12f, 0.12f, 0.13f),
             caliperColor = new ColorF(0.1f, 0.35f, 0.9f),
             torque = 5000f, topSpeed = 300f, handling = 0.9f, gearDelay = 0.16f, weight = 1320f, camber = 1f, suspensionHeight = 0.14f,
-            viewDistance = 6.2f, levelPointMultiplier = 2f, headLensStrength = 1.3f, menuBars = (0.95f, 0.95f, 0.9f), enginePitch = (1.9f, 2.4f),
+            viewDistance = 7.8f, levelPointMultiplier = 2f, headLensStrength = 1.3f, menuBars = (0.95f, 0.95f, 0.9f), enginePitch = (1.9f, 2.4f),
             body = new CarBodyStyle
             {
                 length = 4.55f, width = 1.98f, wheelbase = 2.7f, axleShift = -0.02f, wheelRadius = 0.35f, track = 0.84f,

@@ -24,7 +24,7 @@ public static class DrivingHudBuilder
     /// <summary>Ticks of the rev band.</summary>
     public const int RevTicks = 12;
 
-    private const float DialSize = 300f;
+    private const float DialSize = 250f;
 
     public static UiCanvas Build(GameWorld world, MenuController menu, float maxEngineRpm = 7000f)
     {
@@ -112,15 +112,15 @@ public static class DrivingHudBuilder
         menu.revTicks = ticks;
         menu.revTicksMaxRpm = maxEngineRpm;
 
-        menu.speedLabel = UiBuilder.Label(pivot, "SpeedLabel", "0", 100f, UiAnchor.Center, new Vector2(0f, -4f), new Vector2(240f, 110f));
-        var unit = UiBuilder.Label(pivot, "SpeedUnitLabel", DrivingUnits.KphLabel, UiTheme.SmallSize, UiAnchor.Center, new Vector2(0f, 56f), new Vector2(160f, 30f));
+        menu.speedLabel = UiBuilder.Label(pivot, "SpeedLabel", "0", 84f, UiAnchor.Center, new Vector2(0f, -12f), new Vector2(200f, 92f));
+        var unit = UiBuilder.Label(pivot, "SpeedUnitLabel", DrivingUnits.KphLabel, UiTheme.SmallSize, UiAnchor.Center, new Vector2(0f, 34f), new Vector2(160f, 28f));
         unit.color = UiTheme.TextMuted;
         menu.KMHLabels.Add(unit);
 
-        var chip = UiBuilder.Panel(pivot, "GearChip", UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(70f, 58f), UiTheme.PanelCharcoal);
+        var chip = UiBuilder.Panel(pivot, "GearChip", UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(58f, 48f), UiTheme.PanelCharcoal);
         chip.radius = 14f;
         chip.outlineColor = UiTheme.Gold.WithAlpha(0.7f);
-        menu.gearLabel = UiBuilder.Label(chip.element, "GearLabel", "1", 40f, UiAnchor.Stretch, default, default);
+        menu.gearLabel = UiBuilder.Label(chip.element, "GearLabel", "1", 34f, UiAnchor.Stretch, default, default);
         menu.gearLabel.color = UiTheme.Gold;
 
         // The needle's base is turned so rpm 0 sits at the band's start; the controller turns the needle itself.
