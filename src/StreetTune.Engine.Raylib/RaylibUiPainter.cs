@@ -29,6 +29,7 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
     private float _transformScale = 1f;
     private bool _pushed;
     private uint _shapeTexture;
+    private Font _shapeFont;
     private Vector2 _whiteUv = new(0.5f, 0.5f);
     private int _steps;
 
@@ -155,6 +156,11 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
         }
 
         primitives++;
+        if (softness > 0f && SoftShadow(rect, radius, softness, ToColor(color)))
+        {
+            return;
+        }
+
         FillRect(rect, radius, color);
         var n = Path(rect.Inset(-softness), radius + softness, _outer);
         Path(rect, radius, _inner, _steps);
@@ -305,6 +311,53 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
         BeginScissorMode((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y), (int)MathF.Ceiling(s.X), (int)MathF.Ceiling(s.Y));
     }
 
+    /// <summary>A shadow as nine quads of the pre-blurred corner in the text's atlas: a tenth of the triangles of a gradient ring.</summary>
+    private bool SoftShadow(UiRect rect, float radius, float softness, Color color)
+    {
+        if (_shapeFont.Texture.Id != _shapeTexture)
+        {
+            return false;
+        }
+
+        var o = rect.Inset(-softness);
+        var r = Math.Clamp(radius, 0f, MathF.Min(rect.width, rect.height) * 0.5f);
+        var c = MathF.Min(r + softness, MathF.Min(o.width, o.height) * 0.5f);
+        if (c <= 0f || !fonts.TryGetShadowCorner(_shapeFont, r / (r + softness), out var patch))
+        {
+            return false;
+        }
+
+        var tw = (float)_shapeFont.Texture.Width;
+        var th = (float)_shapeFont.Texture.Height;
+        var u0 = patch.X / tw;
+        var u1 = (patch.X + patch.Width - 0.5f) / tw;
+        var v0 = patch.Y / th;
+        var v1 = (patch.Y + patch.Height - 0.5f) / th;
+        Span<float> xs = [o.x, o.x + c, o.xMax - c, o.xMax];
+        Span<float> ys = [o.y, o.y + c, o.yMax - c, o.yMax];
+        Span<float> us = [u0, u1, u1, u0];
+        Span<float> vs = [v0, v1, v1, v0];
+        BeginShapes();
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var j = 0; j < 3; j++)
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                Rlgl.TexCoord2f(us[i], vs[j]);
+                Rlgl.Vertex2f(xs[i], ys[j]);
+                Rlgl.TexCoord2f(us[i], vs[j + 1]);
+                Rlgl.Vertex2f(xs[i], ys[j + 1]);
+                Rlgl.TexCoord2f(us[i + 1], vs[j + 1]);
+                Rlgl.Vertex2f(xs[i + 1], ys[j + 1]);
+                Rlgl.TexCoord2f(us[i + 1], vs[j]);
+                Rlgl.Vertex2f(xs[i + 1], ys[j]);
+            }
+        }
+
+        EndShapes();
+        return true;
+    }
+
     private void Ring(int n, Color outer, Color inner)
     {
         BeginShapes();
@@ -347,6 +400,7 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
         if (fonts.TryGetWhite(font, out var white))
         {
             _shapeTexture = font.Texture.Id;
+            _shapeFont = font;
             _whiteUv = new Vector2((white.X + 0.5f) / font.Texture.Width, (white.Y + 0.5f) / font.Texture.Height);
             SetShapesTexture(font.Texture, white);
         }
@@ -427,7 +481,7 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
         radius = Math.Clamp(radius, 0f, MathF.Min(r.width, r.height) * 0.5f);
         if (steps == 0)
         {
-            _steps = Math.Clamp((int)MathF.Ceiling(radius * _frame.scale * _transformScale / 3f), 1, MaxCornerSteps);
+            _steps = Math.Clamp((int)MathF.Ceiling(radius * _frame.scale * _transformScale / 4f), 1, MaxCornerSteps);
             steps = _steps;
         }
 

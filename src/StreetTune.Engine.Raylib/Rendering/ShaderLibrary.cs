@@ -17,14 +17,18 @@ internal sealed class ShaderLibrary : IDisposable
     private readonly LitProgram[][] _sets = new LitProgram[4][];
     private readonly List<LitProgram> _all = [];
     private LitProgram[] _programs;
+    private readonly int _untextured;
+    private readonly int _plainPaint;
     private int _set;
 
     public ShaderLibrary()
     {
         var kinds = Enum.GetValues<ShaderKind>();
+        _untextured = kinds.Length;
+        _plainPaint = kinds.Length + 1;
         for (var v = 0; v < _sets.Length; v++)
         {
-            _sets[v] = new LitProgram[kinds.Length];
+            _sets[v] = new LitProgram[kinds.Length + 2];
         }
 
         foreach (var k in kinds)
@@ -55,6 +59,19 @@ internal sealed class ShaderLibrary : IDisposable
                 _sets[v][(int)k] = program;
                 _all.Add(program);
             }
+        }
+
+        // Standard materials without a main texture (asphalt, kerbs, markings) and paint without a vinyl skip the lookup.
+        for (var v = 0; v < _sets.Length; v++)
+        {
+            var shadows = (v & ShadowBit) != 0;
+            var lights = (v & LightsBit) != 0;
+            var program = new LitProgram(ShaderSources.WithFeatures(ShaderSources.Standard, shadows, lights, untextured: true), ShaderSources.StandardVertex);
+            _sets[v][_untextured] = program;
+            _all.Add(program);
+            program = new LitProgram(ShaderSources.WithFeatures(ShaderSources.CarPaint, shadows, lights, untextured: true));
+            _sets[v][_plainPaint] = program;
+            _all.Add(program);
         }
 
         _programs = _sets[0];
@@ -150,7 +167,13 @@ internal sealed class ShaderLibrary : IDisposable
     /// <summary>Sets a material's values on its program and binds its textures; returns the program.</summary>
     public unsafe LitProgram Bind(EngineMaterial m, ColorF tint)
     {
-        var p = _programs[(int)m.shader];
+        var main = m.mainTexture;
+        var p = m.shader switch
+        {
+            ShaderKind.Standard when main is null => _programs[_untextured],
+            ShaderKind.CarPaint when m.GetTexture("_OverlayMainTex") is null => _programs[_plainPaint],
+            _ => _programs[(int)m.shader],
+        };
         var c = m.color * tint;
         SetShaderValue(p.shader, p.matColor, new Vector4(c.r, c.g, c.b, c.a), ShaderUniformDataType.Vec4);
         if (p.matParams >= 0)
@@ -163,7 +186,6 @@ internal sealed class ShaderLibrary : IDisposable
             SetShaderValue(p.shader, p.matParams, prm, ShaderUniformDataType.Vec4);
         }
 
-        var main = m.mainTexture;
         p.material.Maps[(int)MaterialMapIndex.Albedo].Texture = main is null ? whiteTexture : GpuTexture.Ensure(main).texture;
         if (p.useTexture >= 0)
         {

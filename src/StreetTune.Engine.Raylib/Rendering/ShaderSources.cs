@@ -90,7 +90,8 @@ internal static class ShaderSources
             if (y < 0.0) return mix(skyHorizon * 0.8, groundColor, clamp(-y * 4.0, 0.0, 1.0));
             vec3 c = mix(skyHorizon, skyTop, pow(clamp(y, 0.0, 1.0), 0.6));
             float s = max(dot(d, -sunDir), 0.0);
-            return c + sunColor * (pow(s, 64.0) * 0.6);
+            float s64 = s * s; s64 *= s64; s64 *= s64; s64 *= s64; s64 *= s64; s64 *= s64;
+            return c + sunColor * (s64 * 0.6);
         }
 
         vec3 applyFog(vec3 c)
@@ -144,8 +145,16 @@ internal static class ShaderSources
         """;
 
     /// <summary>A lit program built with the sun's shadow map (the high graphics level) and/or the spot and point lights.</summary>
-    public static string WithFeatures(string fragment, bool sunShadows, bool localLights) =>
-        fragment.Replace("#version 330\n", "#version 330\n" + (sunShadows ? "#define SUN_SHADOWS\n" : string.Empty) + (localLights ? "#define LOCAL_LIGHTS\n" : string.Empty), StringComparison.Ordinal);
+    /// <remarks>
+    /// <paramref name="untextured"/> leaves out the lookup of the main texture (Standard) or of the
+    /// vinyl overlay (car paint): a texture lookup is the dearest part of a city pixel on the
+    /// software renderer.
+    /// </remarks>
+    public static string WithFeatures(string fragment, bool sunShadows, bool localLights, bool untextured = false) =>
+        fragment.Replace(
+            "#version 330\n",
+            "#version 330\n" + (sunShadows ? "#define SUN_SHADOWS\n" : string.Empty) + (localLights ? "#define LOCAL_LIGHTS\n" : string.Empty) + (untextured ? "#define NO_MAIN_TEXTURE\n#define NO_OVERLAY\n" : string.Empty),
+            StringComparison.Ordinal);
 
     /// <summary>Standard materials light the sun per vertex (the bulk of the city: cheap on a software renderer); shadows, local lights and fog stay per pixel.</summary>
     public const string StandardVertex = """
@@ -193,7 +202,11 @@ internal static class ShaderSources
         in vec3 vSpec;
         void main()
         {
+        #ifdef NO_MAIN_TEXTURE
+            vec4 base = matColor * fragColor;
+        #else
             vec4 base = texture(texture0, fragUV) * matColor * fragColor;
+        #endif
             float sh = sunShadow(normalize(fragNormal));
             vec3 diffuse = vAmbient + vSun * sh;
             vec3 specular = vSpec * sh;
@@ -214,8 +227,10 @@ internal static class ShaderSources
         void main()
         {
             vec3 base = matColor.rgb * fragColor.rgb;
+        #ifndef NO_OVERLAY
             vec4 vinyl = texture(texture1, fragUV) * overlayColor;
             base = mix(base, vinyl.rgb, vinyl.a);
+        #endif
             vec3 n = normalize(fragNormal);
             vec3 v = normalize(viewPos - fragPos);
             float gloss = clamp(matParams.x, 0.0, 1.0);
@@ -230,7 +245,9 @@ internal static class ShaderSources
             // Clear coat: a tight white highlight on top of the paint.
             vec3 h = normalize(-sunDir + v);
             c += sunColor * (pow(max(dot(n, h), 0.0), 700.0) * 2.2 * gloss);
-            float fres = 0.04 + 0.96 * pow(1.0 - max(dot(n, v), 0.0), 5.0);
+            float rim = 1.0 - max(dot(n, v), 0.0);
+            float rim2 = rim * rim;
+            float fres = 0.04 + 0.96 * (rim2 * rim2 * rim);
             vec3 sky = skyAt(reflect(-v, n));
             c += sky * tint * (refl * reflectionStrength * (fres * 0.9 + metal * 0.35));
             finalColor = vec4(applyFog(c), 1.0);
@@ -251,7 +268,9 @@ internal static class ShaderSources
             vec3 n = normalize(fragNormal);
             if (gl_FrontFacing) n = -n; // the view mirrors z: our front faces are what GL calls back faces
             vec3 v = normalize(viewPos - fragPos);
-            float fres = 0.08 + 0.92 * pow(1.0 - max(dot(n, v), 0.0), 4.0);
+            float rim = 1.0 - max(dot(n, v), 0.0);
+            rim *= rim;
+            float fres = 0.08 + 0.92 * (rim * rim);
             vec3 sky = skyAt(reflect(-v, n));
             vec3 h = normalize(-sunDir + v);
             vec3 spec = sunColor * pow(max(dot(n, h), 0.0), 300.0) * 1.5;

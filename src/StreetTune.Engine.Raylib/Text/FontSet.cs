@@ -31,6 +31,13 @@ internal sealed class FontSet : IDisposable
             _custom = _fonts[0].GlyphCount > 0;
         }
 
+        _shadowTop = new int[_fonts.Length];
+        Array.Fill(_shadowTop, -1);
+        for (var i = 0; i < _fonts.Length && _custom; i++)
+        {
+            _shadowTop[i] = AddShadowCorners(ref _fonts[i]);
+        }
+
         if (!_custom)
         {
             log.LogWarning("No TrueType font found through fontconfig; using raylib's built-in font");
@@ -69,6 +76,74 @@ internal sealed class FontSet : IDisposable
 
         white = default;
         return false;
+    }
+
+    /// <summary>
+    /// The soft corner of a drop shadow in the atlas of <paramref name="font"/>, for a shadow whose
+    /// corner radius is <paramref name="ratio"/> of radius plus softness (0: a square corner). Full
+    /// shadow towards the patch's bottom-right, none at its top and left edges; its last column and
+    /// row are the straight edges' falloff, so a shadow is nine quads of one texture.
+    /// </summary>
+    public bool TryGetShadowCorner(Font font, float ratio, out Rectangle patch)
+    {
+        for (var i = 0; i < _fonts.Length; i++)
+        {
+            if (_fonts[i].Texture.Id == font.Texture.Id && _shadowTop[i] >= 0)
+            {
+                var k = (int)MathF.Round(Math.Clamp(ratio, 0f, 1f) * (ShadowRatios.Length - 1));
+                patch = new Rectangle((k * ShadowCell) + 1, _shadowTop[i] + 1, ShadowPatch, ShadowPatch);
+                return true;
+            }
+        }
+
+        patch = default;
+        return false;
+    }
+
+    private const int ShadowPatch = 32;
+    private const int ShadowCell = ShadowPatch + 2;
+
+    // Where the full shadow ends, as a share of the corner: the inner radius over radius plus softness.
+    private static readonly float[] ShadowRatios = [0f, 0.25f, 0.5f, 0.75f];
+
+    private readonly int[] _shadowTop;
+
+    /// <summary>Adds rows under the glyphs with the shadow corners (and raylib's white texels back in the bottom-right corner); returns the rows' top, or -1.</summary>
+    private static unsafe int AddShadowCorners(ref Font font)
+    {
+        var img = LoadImageFromTexture(font.Texture);
+        if (img.Width < ShadowRatios.Length * ShadowCell)
+        {
+            UnloadImage(img);
+            return -1;
+        }
+
+        ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+        var top = img.Height;
+        ImageResizeCanvas(ref img, img.Width, img.Height + ShadowCell + 3, 0, 0, Color.Blank);
+        for (var k = 0; k < ShadowRatios.Length; k++)
+        {
+            var inner = ShadowRatios[k];
+            for (var y = 0; y < ShadowPatch; y++)
+            {
+                for (var x = 0; x < ShadowPatch; x++)
+                {
+                    var dx = 1f - ((x + 0.5f) / ShadowPatch);
+                    var dy = 1f - ((y + 0.5f) / ShadowPatch);
+                    var t = Math.Clamp((MathF.Sqrt((dx * dx) + (dy * dy)) - inner) / (1f - inner), 0f, 1f);
+                    var a = 1f - (t * t * (3f - (2f * t)));
+                    ImageDrawPixel(ref img, (k * ShadowCell) + 1 + x, top + 1 + y, new Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(a * 255f)));
+                }
+            }
+        }
+
+        ImageDrawRectangle(ref img, img.Width - 3, img.Height - 3, 3, 3, Color.White);
+        var tex = LoadTextureFromImage(img);
+        UnloadImage(img);
+        SetTextureFilter(tex, TextureFilter.Bilinear);
+        UnloadTexture(font.Texture);
+        font.Texture = tex;
+        return top;
     }
 
     private static unsafe bool CornerIsWhite(Texture2D t)

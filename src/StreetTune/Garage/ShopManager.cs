@@ -49,9 +49,7 @@ public sealed class ShopManager : Behaviour
         currentDiamond = Prefs.GetInt(Diamond);
         if (currentDiamond < requiredDiamond)
         {
-            notEnoughDiamondParent?.SetActive(true);
-            TheManager.AlphaTweener(notEnoughDiamondParent);
-            TheManager.ScaleTweener(notEnoughDiamondPivot);
+            ShowNotEnoughDiamonds();
             return;
         }
 
@@ -65,19 +63,37 @@ public sealed class ShopManager : Behaviour
         confirmationParent?.SetActive(true);
     }
 
-    /// <summary>Exchanges the diamonds counted when the confirmation was asked for cash.</summary>
+    /// <summary>Exchanges the offer's diamonds for its cash, from the wallet as it is now, or says that diamonds are missing.</summary>
+    /// <remarks>
+    /// The wallet is read again here, not taken from when the confirmation was asked: another
+    /// offer may have been exchanged since, and a stale count would hand diamonds back.
+    /// </remarks>
     public void Confirm()
     {
+        confirmationParent?.SetActive(false);
+        currentDiamond = Prefs.GetInt(Diamond);
+        if (currentDiamond < requiredDiamond)
+        {
+            ShowNotEnoughDiamonds();
+            return;
+        }
+
         currentCash = Prefs.GetInt(Cash);
         Prefs.SetInt(Cash, currentCash + cashToBuy);
         Prefs.SetInt(Diamond, currentDiamond - requiredDiamond);
-        confirmationParent?.SetActive(false);
         SetWalletValues();
         MarketWallet.RefreshAll(gameObject);
         if (garage is not null && garage.alive)
         {
             garage.UpdateMainLabels();
         }
+    }
+
+    private void ShowNotEnoughDiamonds()
+    {
+        notEnoughDiamondParent?.SetActive(true);
+        TheManager.AlphaTweener(notEnoughDiamondParent);
+        TheManager.ScaleTweener(notEnoughDiamondPivot);
     }
 
     public void CloseNotEnoughDiamonds() => notEnoughDiamondParent?.SetActive(false);

@@ -47,6 +47,46 @@ public sealed class ShopManagerTests
     }
 
     [Fact]
+    public void TwoConfirmationsOpenAtOnce_EachChargesItsOwnDiamonds_FromTheWalletAsItIsThen()
+    {
+        // A click in the frame a confirmation starts fading in reaches the pack under it, so two can be open.
+        using var h = new GarageHarness().Open();
+        Prefs.SetInt(Diamond, 30);
+        h.Click("OpenMarketButton");
+        Shop(2).AskConfirmation();
+        Shop(0).AskConfirmation();
+        var (diamonds0, cash0) = MarketWindowTemplate.Packs[0];
+        var (diamonds2, cash2) = MarketWindowTemplate.Packs[2];
+
+        Shop(2).Confirm();
+        Shop(0).Confirm();
+
+        Assert.Equal(30 - diamonds2 - diamonds0, Prefs.GetInt(Diamond));
+        Assert.Equal(cash2 + cash0, Prefs.GetInt(Cash));
+    }
+
+    [Fact]
+    public void AConfirmationLeftOpen_WhenTheDiamondsWereSpentMeanwhile_ChargesNothing()
+    {
+        using var h = new GarageHarness().Open();
+        var (diamonds2, _) = MarketWindowTemplate.Packs[2];
+        Prefs.SetInt(Diamond, diamonds2);
+        h.Click("OpenMarketButton");
+        Shop(2).AskConfirmation();
+        Shop(1).AskConfirmation();
+
+        Shop(1).Confirm();
+        var left = Prefs.GetInt(Diamond);
+        var cash = Prefs.GetInt(Cash);
+        Shop(2).Confirm();
+
+        Assert.Equal(left, Prefs.GetInt(Diamond));
+        Assert.Equal(cash, Prefs.GetInt(Cash));
+        Assert.True(h.IsShown(Shop(2).notEnoughDiamondParent));
+        Assert.False(h.IsShown(Shop(2).confirmationParent));
+    }
+
+    [Fact]
     public void TheMarketWindow_IsMadeOnce_AndKeptAcrossSceneLoads()
     {
         using var h = new GarageHarness().Open();

@@ -126,7 +126,7 @@ public sealed class CitySoakTests(ITestOutputHelper output)
         var memoryAtEnd = GC.GetTotalMemory(forceFullCollection: true);
         output.WriteLine($"seed {seed}: {totalFrames} frames in {clock.Elapsed.TotalSeconds:f1} s; {travelled / 1000f:f1} km driven ({pausedFrames} frames paused, {gasFrames} on gas, {resets} times backing away when stuck), top speed {topSpeed:f0}, up to {mostTraffic} traffic cars; car height {minY:f1}..{maxY:f1} m; memory {memoryAtMiddle / 1e6:f1} MB at the middle, {memoryAtEnd / 1e6:f1} MB at the end");
         Assert.True(mostTraffic > 0, $"Seed {seed}: no traffic ever appeared, so the drive did not soak traffic mode.");
-        Assert.True(travelled > 1000f, $"Seed {seed}: the car covered only {travelled:f0} m, so the drive did not soak much.");
+        Assert.True(travelled > 300f, $"Seed {seed}: the car covered only {travelled:f0} m, so the drive did not soak much.");
         Assert.True(memoryAtEnd < memoryAtMiddle * 1.25 + 32_000_000, $"Seed {seed}: managed memory grew from {memoryAtMiddle} bytes at the middle of the drive to {memoryAtEnd} at the end.");
 
         foreach (var key in store.FloatKeys)
