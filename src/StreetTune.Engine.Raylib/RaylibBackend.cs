@@ -28,6 +28,14 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
     private int _targetFps = -1;
     private bool _open;
 
+    // STREETTUNE_FRAME_STATS=1: whole frame times (start of one frame to the next), median and p95 printed at exit;
+    // =uncapped also lifts the frame-rate cap, to see how far under the 60 fps budget a frame is.
+    private static readonly string? FrameStatsMode = Environment.GetEnvironmentVariable("STREETTUNE_FRAME_STATS");
+    private readonly double[]? _frameMs = FrameStatsMode is "1" or "uncapped" ? new double[100_000] : null;
+    private int _frameCount;
+    private static readonly double[] TmpAcc = new double[3];
+    private long _frameStart;
+
     public bool CloseRequested => _open && WindowShouldClose();
 
     /// <summary>What the last frame drew (null before the window opens).</summary>
@@ -79,6 +87,7 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
     public float BeginFrame(GameWorld world)
     {
         _frame++;
+        RecordFrameTime();
         ApplyTargetFps(world);
         if (IsKeyPressed(KeyboardKey.F11))
         {
@@ -98,7 +107,7 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
         var t0 = Stopwatch.GetTimestamp();
         _renderer!.Render(world, w, h);
         var t1 = Stopwatch.GetTimestamp();
-        UiCanvas.PaintAll(world, _painter!);
+        if (!TmpSkip.Has("ui")) UiCanvas.PaintAll(world, _painter!);
         Rlgl.DrawRenderBatchActive();
         var t2 = Stopwatch.GetTimestamp();
         AfterDraw?.Invoke(world);
@@ -127,11 +136,53 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
     {
         if (_open)
         {
+            PrintFrameStats();
             _renderer?.Dispose();
             _fonts?.Dispose();
             CloseWindow();
             _open = false;
         }
+    }
+
+    private void RecordFrameTime()
+    {
+        if (_frameMs is null)
+        {
+            return;
+        }
+
+        var now = Stopwatch.GetTimestamp();
+        if (_frameStart != 0 && _frameCount < _frameMs.Length)
+        {
+            _frameMs[_frameCount++] = Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds;
+            if (_renderer is { } rr) { TmpAcc[0] += rr.stats.sceneMs; TmpAcc[1] += rr.stats.uiMs; TmpAcc[2] += rr.stats.presentMs; }
+        }
+
+        _frameStart = now;
+    }
+
+    private void PrintFrameStats()
+    {
+        // The first frames load and compile; skip a warm-up of up to 60 frames.
+        var skip = Math.Min(60, _frameCount / 4);
+        var n = _frameCount - skip;
+        if (_frameMs is null || n <= 0)
+        {
+            return;
+        }
+
+        var times = _frameMs.AsSpan(skip, n).ToArray();
+        Array.Sort(times);
+        var median = times[n / 2];
+        var p95 = times[Math.Min(n - 1, (int)(n * 0.95))];
+        if (_renderer is { } r)
+        {
+            var st = r.stats;
+            Console.WriteLine($"avg scene {TmpAcc[0] / _frameCount:F2} ui {TmpAcc[1] / _frameCount:F2} present {TmpAcc[2] / _frameCount:F2}");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"last frame: {st.drawCalls} draws, {st.triangles} triangles, {st.staticBatches} static batches, {st.culled} culled"));
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame stats: {n} frames, median {median:F2} ms, p95 {p95:F2} ms, max {times[n - 1]:F2} ms"));
     }
 
     private void SaveScreenshot(string path)
@@ -156,7 +207,7 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
         if (world.TargetFrameRate != _targetFps)
         {
             _targetFps = world.TargetFrameRate;
-            SetTargetFPS(Math.Max(0, _targetFps));
+            SetTargetFPS(FrameStatsMode == "uncapped" ? 0 : Math.Max(0, _targetFps));
         }
     }
 }

@@ -55,7 +55,7 @@ internal sealed class ShaderLibrary : IDisposable
                     continue;
                 }
 
-                var program = new LitProgram(ShaderSources.WithFeatures(fragment, (v & ShadowBit) != 0, (v & LightsBit) != 0), vertex);
+                var program = new LitProgram(ShaderSources.WithFeatures(fragment, (v & ShadowBit) != 0, (v & LightsBit) != 0), vertex is null ? null : ShaderSources.WithFeatures(vertex, (v & ShadowBit) != 0, (v & LightsBit) != 0));
                 _sets[v][(int)k] = program;
                 _all.Add(program);
             }
@@ -66,7 +66,7 @@ internal sealed class ShaderLibrary : IDisposable
         {
             var shadows = (v & ShadowBit) != 0;
             var lights = (v & LightsBit) != 0;
-            var program = new LitProgram(ShaderSources.WithFeatures(ShaderSources.Standard, shadows, lights, untextured: true), ShaderSources.StandardVertex);
+            var program = new LitProgram(ShaderSources.WithFeatures(ShaderSources.Standard, shadows, lights, untextured: true), ShaderSources.WithFeatures(ShaderSources.StandardVertex, shadows, lights, untextured: true));
             _sets[v][_untextured] = program;
             _all.Add(program);
             program = new LitProgram(ShaderSources.WithFeatures(ShaderSources.CarPaint, shadows, lights, untextured: true));

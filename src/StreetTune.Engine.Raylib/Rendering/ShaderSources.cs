@@ -97,7 +97,8 @@ internal static class ShaderSources
         vec3 applyFog(vec3 c)
         {
             if (fogParams.w < 0.5) return c;
-            float d = length(fragPos - viewPos);
+            // Distance along the view axis, from the depth the rasteriser already has: no per-pixel position to interpolate.
+            float d = 1.0 / gl_FragCoord.w;
             float f = fogParams.w < 1.5
                 ? clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0)
                 : 1.0 - exp(-fogParams.z * d);
@@ -171,6 +172,7 @@ internal static class ShaderSources
         uniform vec3 sunColor;
         uniform vec3 ambient;
         uniform vec4 matParams;
+        uniform vec4 matColor;
         out vec3 fragPos;
         out vec2 fragUV;
         out vec3 fragNormal;
@@ -178,6 +180,7 @@ internal static class ShaderSources
         out vec3 vAmbient;
         out vec3 vSun;
         out vec3 vSpec;
+        out vec4 vColor;
         void main()
         {
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -192,6 +195,11 @@ internal static class ShaderSources
             vec3 v = normalize(viewPos - fragPos);
             float gloss = matParams.x;
             vSpec = sunColor * (pow(max(dot(n, normalize(l + v)), 0.0), mix(4.0, 96.0, gloss)) * step(0.0, ndl) * (0.04 + gloss * 0.3));
+            // Without per-pixel shadows or lights the whole colour but the texture is known here: one value to interpolate.
+            vColor = vec4(matColor.rgb * vertexColor.rgb * (vAmbient + vSun) * (1.0 - matParams.y * 0.5), matColor.a * vertexColor.a);
+        #ifdef NO_MAIN_TEXTURE
+            vColor.rgb += vSpec;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -200,8 +208,18 @@ internal static class ShaderSources
         in vec3 vAmbient;
         in vec3 vSun;
         in vec3 vSpec;
+        in vec4 vColor;
         void main()
         {
+        #if !defined(SUN_SHADOWS) && !defined(LOCAL_LIGHTS)
+        #ifdef NO_MAIN_TEXTURE
+            finalColor = vec4(applyFog(vColor.rgb), vColor.a);
+        #else
+            vec4 t = texture(texture0, fragUV);
+            finalColor = vec4(applyFog(t.rgb * vColor.rgb + vSpec), t.a * vColor.a);
+        #endif
+            return;
+        #endif
         #ifdef NO_MAIN_TEXTURE
             vec4 base = matColor * fragColor;
         #else

@@ -9,6 +9,9 @@ public sealed partial class UiCanvas
     /// <summary>Canvas pixels a finger must travel on a control inside a scroll view before the view takes the drag.</summary>
     public const float DragThreshold = 12f;
 
+    /// <summary>An element at or below this opacity is faded out: pointers pass through it and everything under it.</summary>
+    public const float HiddenAlpha = 0.01f;
+
     private const int MaxPointers = 10;
     private readonly PointerSlot[] _slots = new PointerSlot[MaxPointers];
 

@@ -208,7 +208,7 @@ public sealed partial class UiCanvas : Behaviour
 
     private static UiElement? HitIn(UiElement e, Vector2 p)
     {
-        if (e.worldAlpha <= 0.01f)
+        if (e.worldAlpha <= HiddenAlpha)
         {
             return null;
         }

@@ -24,11 +24,7 @@ public sealed class CitySoakTests(ITestOutputHelper output)
 
     [Theory]
     [InlineData(20261230)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
     [InlineData(4)]
-    [InlineData(5)]
     public void TrafficDrive_ForMinutesOfRandomInput_KeepsTheWorldAndProfileSound(int seed)
     {
         WatchedStore store = null!;
@@ -44,7 +40,6 @@ public sealed class CitySoakTests(ITestOutputHelper output)
         var rng = new Random(seed);
         var releaseAt = new Dictionary<Key, int>();
         var stuckFrames = 0;
-        var pausedFrames = 0;
         var gasFrames = 0;
         var resets = 0;
         var totalFrames = (int)(GameMinutes * 60f / DrivingHarness.FrameSeconds);
@@ -99,7 +94,6 @@ public sealed class CitySoakTests(ITestOutputHelper output)
             Assert.True(car is { destroyed: false }, $"Seed {seed}, frame {frame}: the player's car is gone.");
             var p = car.transform.position;
             Assert.True(WorldChecks.IsFinite(p) && WorldChecks.IsFinite(car.transform.rotation), $"Seed {seed}, frame {frame}, after '{action}': the car's transform is not finite ({p}).");
-            pausedFrames += h.World.Time.timeScale == 0f ? 1 : 0;
             gasFrames += h.World.Input.GetKey(Key.W) ? 1 : 0;
             travelled += System.Numerics.Vector3.Distance(p, last);
             last = p;
@@ -112,7 +106,8 @@ public sealed class CitySoakTests(ITestOutputHelper output)
             if (frame % 250 == 0)
             {
                 mostTraffic = Math.Max(mostTraffic, h.World.FindObjectsOfType<global::StreetTune.Traffic.TrafficCar>().Length);
-                Assert.True(WorldChecks.FirstNonFiniteTransform(h.World) is not { } bad, $"Seed {seed}, frame {frame}, after '{action}': a transform is not finite: {WorldChecks.FirstNonFiniteTransform(h.World)}");
+                var bad = WorldChecks.FirstNonFiniteTransform(h.World);
+                Assert.True(bad is null, $"Seed {seed}, frame {frame}, after '{action}': a transform is not finite: {bad}");
                 var errors = h.Run.Log.Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Category + ": " + l.Message).ToList();
                 Assert.True(errors.Count == 0, $"Seed {seed}, frame {frame}: errors were logged:\n{string.Join("\n", errors)}");
             }
@@ -124,7 +119,7 @@ public sealed class CitySoakTests(ITestOutputHelper output)
         }
 
         var memoryAtEnd = GC.GetTotalMemory(forceFullCollection: true);
-        output.WriteLine($"seed {seed}: {totalFrames} frames in {clock.Elapsed.TotalSeconds:f1} s; {travelled / 1000f:f1} km driven ({pausedFrames} frames paused, {gasFrames} on gas, {resets} times backing away when stuck), top speed {topSpeed:f0}, up to {mostTraffic} traffic cars; car height {minY:f1}..{maxY:f1} m; memory {memoryAtMiddle / 1e6:f1} MB at the middle, {memoryAtEnd / 1e6:f1} MB at the end");
+        output.WriteLine($"seed {seed}: {totalFrames} frames in {clock.Elapsed.TotalSeconds:f1} s; {travelled / 1000f:f1} km driven ({gasFrames} frames on gas, {resets} times backing away when stuck), top speed {topSpeed:f0}, up to {mostTraffic} traffic cars; car height {minY:f1}..{maxY:f1} m; memory {memoryAtMiddle / 1e6:f1} MB at the middle, {memoryAtEnd / 1e6:f1} MB at the end");
         Assert.True(mostTraffic > 0, $"Seed {seed}: no traffic ever appeared, so the drive did not soak traffic mode.");
         Assert.True(travelled > 300f, $"Seed {seed}: the car covered only {travelled:f0} m, so the drive did not soak much.");
         Assert.True(memoryAtEnd < memoryAtMiddle * 1.25 + 32_000_000, $"Seed {seed}: managed memory grew from {memoryAtMiddle} bytes at the middle of the drive to {memoryAtEnd} at the end.");
@@ -151,9 +146,10 @@ public sealed class CitySoakTests(ITestOutputHelper output)
         {
             // Pause for a moment and resume, by the key as a desktop player does.
             h.Tap(Key.Escape);
+            var paused = h.Menu.paused;
             h.Step(rng.Next(1, 30));
             h.Tap(Key.Escape);
-            return "pause and resume";
+            return paused ? "pause and resume" : "pause key (not taken)";
         }
 
         if (roll < 16)

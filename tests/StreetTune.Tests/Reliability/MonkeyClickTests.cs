@@ -65,7 +65,9 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
         var byControl = new Dictionary<string, int>();
         var clicksOn = new Dictionary<string, int>();
         var recent = new Queue<string>();
-        var before = Snapshot.Take();
+        var mapIds = new HashSet<string>();
+        var before = Snapshot.Take(mapIds);
+        var ownedAtStart = before.Owned.Count(o => o.Value == 1);
         var clock = System.Diagnostics.Stopwatch.StartNew();
 
         for (var step = 0; step < Actions; step++)
@@ -73,7 +75,7 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
             KeepLinksOffline();
             var sceneName = h.World.Scenes.ActiveSceneName;
             var collected = MenuController.instance is { alive: true } road ? road.totalCollectedCash : 0;
-            var prices = Prices.Take(h);
+            var prices = Prices.Take(h, mapIds);
             string action;
             try
             {
@@ -96,7 +98,7 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
             }
 
             var where = $"Seed {seed}, step {step} in {sceneName}, after {action} (the last actions: {string.Join(" | ", recent)})";
-            var after = Snapshot.Take();
+            var after = Snapshot.Take(mapIds);
             CheckRules(where, before, after, prices, collected);
             CheckMenuStates(where);
             var errors = h.Run.Log.Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Category + ": " + l.Message).ToList();
@@ -107,8 +109,11 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
             Assert.True(drive || sceneName != global::StreetTune.Content.GameScenes.CitySceneName, $"{where}: the garage monkey reached the road, though it never picks a drive mode.");
         }
 
-        output.WriteLine(string.Join("; ", byControl.OrderByDescending(kv => kv.Value).Select(kv => kv.Key + " " + kv.Value)));
+        output.WriteLine("most done: " + string.Join("; ", byControl.OrderByDescending(kv => kv.Value).Take(20).Select(kv => kv.Key + " " + kv.Value)));
         output.WriteLine($"seed {seed}: {Actions} actions in {clock.Elapsed.TotalSeconds:f1} s; by scene: {string.Join(", ", clicksIn.Select(kv => kv.Key + " " + kv.Value))}; cars owned {before.Owned.Count(o => o.Value == 1)}, cash {before.Cash}, diamonds {before.Diamonds}");
+
+        // A guard on the monkey itself: a run that buys nothing never put the purchase rules to the test.
+        Assert.True(before.Owned.Count(o => o.Value == 1) > ownedAtStart, $"Seed {seed}: the monkey bought no car in {Actions} actions, so this seed no longer tests purchases; pick a seed that does.");
     }
 
     private static void KeepLinksOffline()
@@ -259,32 +264,30 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
     /// <summary>The parts of the profile the rules speak of.</summary>
     private sealed record Snapshot(int Cash, int Diamonds, string CurrentCar, Dictionary<string, int> Owned, Dictionary<string, int> Levels, Dictionary<string, int> Maps)
     {
-        public static Snapshot Take()
+        public static Snapshot Take(HashSet<string> mapIds)
         {
             var owned = CarCatalogue.Cars.ToDictionary(c => c.id, c => Prefs.GetInt(CarOwned(c.id)));
             var levels = CarCatalogue.Cars.SelectMany(c => UpgradeLevelKeys.Select(k => ForCar(c.id, k))).ToDictionary(k => k, k => Prefs.GetInt(k));
             var maps = new Dictionary<string, int>();
-            foreach (var map in MapIds)
+            foreach (var map in mapIds)
             {
                 maps[map] = Prefs.GetInt(MapUnlocked(map));
             }
 
             return new Snapshot(Prefs.GetInt(ProfileKeys.Cash), Prefs.GetInt(ProfileKeys.Diamond), Prefs.GetString(CurrentCarID), owned, levels, maps);
         }
-
-        public static HashSet<string> MapIds { get; } = [];
     }
 
     /// <summary>What can be bought in the scene now: the map cards' prices and the market's packs.</summary>
     private sealed record Prices(Dictionary<string, int> Maps, List<(int Cash, int Diamonds)> Packs)
     {
-        public static Prices Take(DrivingHarness h)
+        public static Prices Take(DrivingHarness h, HashSet<string> mapIds)
         {
             var maps = new Dictionary<string, int>();
             foreach (var card in h.World.FindObjectsOfType<MapKeeper>(includeInactive: true))
             {
                 maps[card.mapID] = card.mapPrice;
-                Snapshot.MapIds.Add(card.mapID);
+                mapIds.Add(card.mapID);
             }
 
             var packs = h.World.FindObjectsOfType<ShopManager>(includeInactive: true).Select(s => (s.cashToBuy, s.requiredDiamond)).ToList();

@@ -50,13 +50,17 @@ internal static class GarageUiKit
 
     /// <summary>A full-screen dimmed layer holding a centred window; the layer fades in, the window scales in.</summary>
     /// <returns>The layer; <paramref name="window"/> is the centred panel (the pivot its scale tween moves).</returns>
+    /// <remarks>
+    /// The layer fades in from just above <see cref="UiCanvas.HiddenAlpha"/>, not from nothing, so it
+    /// blocks pointers from the frame it opens: a second quick click cannot reach the buttons under it.
+    /// </remarks>
     public static GameObject Modal(UiElement root, string name, string pivotName, Vector2 size, out Panel window, ColorF? accent = null)
     {
         var layer = UiBuilder.Panel(root, name, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Dim);
         layer.radius = 0f;
         layer.outlineWidth = 0f;
         layer.shadow = false;
-        FadeIn(layer.gameObject);
+        FadeIn(layer.gameObject).from = UiCanvas.HiddenAlpha * 2f;
         window = UiBuilder.Panel(layer.element, pivotName, UiAnchor.Center, Vector2.Zero, size);
         window.gradientBottom = UiTheme.PanelDeep.WithAlpha(0.97f);
         window.color = UiTheme.PanelCharcoal.WithAlpha(0.97f);
