@@ -115,7 +115,8 @@ public sealed partial class MainGarageManager
     /// <summary>Pays for the centred map, opens it and celebrates; the Yes of the confirmation in the map menu.</summary>
     public void UnlockMapYes()
     {
-        if (CentredMap() is not { } map)
+        // Checked again at the moment of paying: a map is never paid for twice or beyond the wallet.
+        if (CentredMap() is not { } map || Prefs.GetInt(MapUnlocked(map.mapID)) == 1 || Prefs.GetInt(Cash) < map.mapPrice)
         {
             return;
         }

@@ -81,7 +81,11 @@ public sealed partial class MainGarageManager
     }
 
     /// <summary>Pays for the shown car, makes it owned and current with its new-car defaults, and celebrates.</summary>
-    /// <remarks>The wallet was checked by <see cref="BuyCar"/>, which is the guard; this pays without a second check.</remarks>
+    /// <remarks>
+    /// <see cref="BuyCar"/> checks the wallet before the dialog opens; the check is made again here,
+    /// because the wallet or the shown car may have changed while the dialog was up, and a car is
+    /// never paid for twice or with money the player does not have.
+    /// </remarks>
     public void BuyCarYes()
     {
         if (cars.Count == 0 || cars[currentCarNumber].GetComponent<Car.StockCarProperties>() is not { } record)
@@ -89,8 +93,13 @@ public sealed partial class MainGarageManager
             return;
         }
 
-        scp = record;
         var walletKey = record.diamondPrice ? Diamond : Cash;
+        if (Prefs.GetInt(CarOwned(record.carID)) == 1 || Prefs.GetInt(walletKey) < record.price)
+        {
+            return;
+        }
+
+        scp = record;
         Prefs.SetInt(walletKey, Prefs.GetInt(walletKey) - record.price);
         Prefs.SetInt(CarOwned(record.carID), 1);
         Prefs.SetString(CurrentCarID, record.carID);

@@ -103,6 +103,29 @@ public sealed class MainGarageManagerPurchaseTests
     }
 
     [Fact]
+    public void ConfirmingAgain_OrAfterTheWalletShrankUnderTheOpenDialog_ChargesNothingMore()
+    {
+        using var h = new GarageHarness().Open();
+        Prefs.SetInt(Cash, GarageHarness.CashCarPrice * 2);
+        h.Click("OpenCarsButton");
+        h.Click("RightArrowCars");
+        h.Click("BuyCarButton");
+
+        // The wallet drops below the price while the confirmation is up: nothing is bought.
+        Prefs.SetInt(Cash, GarageHarness.CashCarPrice - 1);
+        h.Garage.BuyCarYes();
+        Assert.Equal(GarageHarness.CashCarPrice - 1, Prefs.GetInt(Cash));
+        Assert.NotEqual(1, Prefs.GetInt(CarOwned(GarageHarness.CashCarID)));
+
+        // Paid once, a second confirmation does not charge again.
+        Prefs.SetInt(Cash, GarageHarness.CashCarPrice * 2);
+        h.Garage.BuyCarYes();
+        h.Garage.BuyCarYes();
+        Assert.Equal(GarageHarness.CashCarPrice, Prefs.GetInt(Cash));
+        Assert.Equal(1, Prefs.GetInt(CarOwned(GarageHarness.CashCarID)));
+    }
+
+    [Fact]
     public void CancellingTheConfirmation_ChargesNothing()
     {
         using var h = new GarageHarness().Open();
