@@ -50,7 +50,7 @@ internal static class GameLauncher
             }
 
             using var world = new GameWorld(options.Seed, loggerFactory);
-            GameSetup.Configure(world, store, loggerFactory, options.Scene);
+            GameSetup.Configure(world, store, loggerFactory, options.Scene, store.OpenReport.PlayerMessage);
 
             using IPlatformBackend backend = options.Headless
                 ? new HeadlessBackend()

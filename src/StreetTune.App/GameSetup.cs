@@ -10,7 +10,7 @@ namespace StreetTune.App;
 /// <summary>Hands the profile and logging to the game, registers its content and opens the first scene.</summary>
 internal static class GameSetup
 {
-    public static void Configure(GameWorld world, ISettingsStore store, ILoggerFactory loggerFactory, string? firstScene)
+    public static void Configure(GameWorld world, ISettingsStore store, ILoggerFactory loggerFactory, string? firstScene, string? profileNotice)
     {
         Prefs.Store = store;
         GameLog.Factory = loggerFactory;
@@ -19,5 +19,6 @@ internal static class GameSetup
         StreetTune.Content.City.CityPreviewScene.Register(world);
         StreetTune.Engine.Raylib.Testing.RenderTestScene.Register(world);
         world.Scenes.LoadSceneNow(firstScene ?? SplashSceneBuilder.SceneName);
+        ProfileStatusBanner.Create(world, profileNotice);
     }
 }
