@@ -33,7 +33,9 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
     private static readonly string? FrameStatsMode = Environment.GetEnvironmentVariable("STREETTUNE_FRAME_STATS");
     private readonly double[]? _frameMs = FrameStatsMode is "1" or "uncapped" ? new double[100_000] : null;
     private int _frameCount;
-    private static readonly double[] TmpAcc = new double[3];
+    private double _sceneMsSum;
+    private double _uiMsSum;
+    private double _presentMsSum;
     private long _frameStart;
 
     public bool CloseRequested => _open && WindowShouldClose();
@@ -107,7 +109,7 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
         var t0 = Stopwatch.GetTimestamp();
         _renderer!.Render(world, w, h);
         var t1 = Stopwatch.GetTimestamp();
-        if (!TmpSkip.Has("ui")) UiCanvas.PaintAll(world, _painter!);
+        UiCanvas.PaintAll(world, _painter!);
         Rlgl.DrawRenderBatchActive();
         var t2 = Stopwatch.GetTimestamp();
         AfterDraw?.Invoke(world);
@@ -155,7 +157,12 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
         if (_frameStart != 0 && _frameCount < _frameMs.Length)
         {
             _frameMs[_frameCount++] = Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds;
-            if (_renderer is { } rr) { TmpAcc[0] += rr.stats.sceneMs; TmpAcc[1] += rr.stats.uiMs; TmpAcc[2] += rr.stats.presentMs; }
+            if (_renderer is { } r)
+            {
+                _sceneMsSum += r.stats.sceneMs;
+                _uiMsSum += r.stats.uiMs;
+                _presentMsSum += r.stats.presentMs;
+            }
         }
 
         _frameStart = now;
@@ -178,7 +185,7 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
         if (_renderer is { } r)
         {
             var st = r.stats;
-            Console.WriteLine($"avg scene {TmpAcc[0] / _frameCount:F2} ui {TmpAcc[1] / _frameCount:F2} present {TmpAcc[2] / _frameCount:F2}");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mean main-thread ms: scene {_sceneMsSum / _frameCount:F2}, ui {_uiMsSum / _frameCount:F2}, present {_presentMsSum / _frameCount:F2}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"last frame: {st.drawCalls} draws, {st.triangles} triangles, {st.staticBatches} static batches, {st.culled} culled"));
         }
 

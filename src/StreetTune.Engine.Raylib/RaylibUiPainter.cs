@@ -172,8 +172,11 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
         primitives++;
         var c = ToColor(color);
         DrawLineEx(from, to, width, c);
-        DrawCircleV(from, width * 0.5f, c);
-        DrawCircleV(to, width * 0.5f, c);
+
+        // Round caps as small as a line's need few sides (raylib's circle always takes 36): icons are drawn as many short lines.
+        var sides = Math.Clamp((int)MathF.Ceiling(width * 1.5f), 8, 36);
+        DrawCircleSector(from, width * 0.5f, 0f, 360f, sides, c);
+        DrawCircleSector(to, width * 0.5f, 0f, 360f, sides, c);
     }
 
     public void FillConvexPolygon(ReadOnlySpan<Vector2> points, ColorF color)

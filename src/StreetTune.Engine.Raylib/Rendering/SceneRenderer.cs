@@ -324,11 +324,11 @@ internal sealed class SceneRenderer : IDisposable
         _shaders.SetFrame(_frame);
         Rlgl.SetCullFace(CullFront);
 
-        if (!TmpSkip.Has("static")) DrawStatic();
-        if (!TmpSkip.Has("dynamic")) DrawDynamic(registry, cam);
+        DrawStatic();
+        DrawDynamic(registry, cam);
 
         // The sky goes after the opaque scene, so the depth test skips every pixel already covered.
-        if (cam.clearFlags == CameraClearFlags.Skybox && !TmpSkip.Has("sky"))
+        if (cam.clearFlags == CameraClearFlags.Skybox)
         {
             DrawSky(pos);
         }
@@ -468,8 +468,6 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (TmpSkip.Has("m:" + batch.material.name)) continue;
-
             _batchKeys[n] = DistanceToBox(batch.bounds, _frame.viewPos);
             _batchOrder[n] = i;
             n++;
@@ -494,10 +492,8 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             stats.triangles += batch.triangles;
-            if (TmpSkip.Has("dump")) { var key = batch.material.name + " d=" + ((int)(MathF.Sqrt(_batchKeys[k]) / 100) * 100); TmpSkip.D[key] = TmpSkip.D.GetValueOrDefault(key) + batch.triangles; }
         }
 
-        if (TmpSkip.Has("dump")) { foreach (var kv in TmpSkip.D.OrderBy(x => x.Key)) Console.WriteLine($"{kv.Key}: {kv.Value}"); TmpSkip.D.Clear(); }
         SetCulling(false, false);
     }
 
@@ -913,11 +909,4 @@ internal sealed class SceneRenderer : IDisposable
     private static Vector3 V3(ColorF c) => new(c.r, c.g, c.b);
 
     private static Color ToColor(ColorF c) => MeshUploader.ToColor(c);
-}
-
-internal static class TmpSkip
-{
-    private static readonly string S = Environment.GetEnvironmentVariable("TMP_SKIP") ?? "";
-    public static readonly Dictionary<string, int> D = new();
-    public static bool Has(string w) => S.Contains(w, StringComparison.Ordinal);
 }

@@ -9,7 +9,7 @@ namespace StreetTune.Engine.Raylib.Rendering;
 /// <remarks>Triangles go to the cell of their centre, so one large mesh (a road network) is split into cells as well.</remarks>
 internal sealed class StaticBatcher : IDisposable
 {
-    public const float CellSize = 160f;
+    public const float CellSize = 80f;
 
     private readonly List<StaticBatch> _batches = [];
     private int _builtVersion = -1;
