@@ -1,7 +1,10 @@
 using Microsoft.Extensions.Logging;
 using StreetTune.Content;
+using StreetTune.Content.Cars;
+using StreetTune.Content.City;
 using StreetTune.Content.Scenes;
 using StreetTune.Engine.Core;
+using StreetTune.Engine.Raylib.Testing;
 using StreetTune.Engine.Storage;
 using StreetTune.Profile;
 
@@ -15,9 +18,12 @@ internal static class GameSetup
         Prefs.Store = store;
         GameLog.Factory = loggerFactory;
         GameScenes.Register(world);
-        StreetTune.Content.Cars.CarPreviewScene.Register(world);
-        StreetTune.Content.City.CityPreviewScene.Register(world);
-        StreetTune.Engine.Raylib.Testing.RenderTestScene.Register(world);
+
+        // Preview and test scenes, opened only by name from the command line (--scene).
+        CarPreviewScene.Register(world);
+        CityPreviewScene.Register(world);
+        RenderTestScene.Register(world);
+
         world.Scenes.LoadSceneNow(firstScene ?? SplashSceneBuilder.SceneName);
         ProfileStatusBanner.Create(world, profileNotice);
     }
