@@ -86,19 +86,7 @@ public static class CarBodyMesh
             new(0.5f * hw, top + (crown * 0.8f)),
             new(0f, top + crown),
         ];
-        var ring = new Vector3[(right.Length * 2) - 2];
-        for (var i = 0; i < right.Length; i++)
-        {
-            ring[i] = new Vector3(right[i].X, right[i].Y, z);
-        }
-
-        for (var i = 1; i < right.Length - 1; i++)
-        {
-            var p = right[right.Length - 1 - i];
-            ring[right.Length - 1 + i] = new Vector3(-p.X, p.Y, z);
-        }
-
-        return ring;
+        return MirroredRing(right, z);
     }
 
     /// <summary>The cabin: windscreen, roof and back window over the waist, with pillars, sail panels and glass.</summary>
@@ -190,19 +178,7 @@ public static class CarBodyMesh
             new(hwt * 0.45f, yt + 0.01f),
             new(0f, yt + 0.014f),
         ];
-        var ring = new Vector3[(right.Length * 2) - 2];
-        for (var i = 0; i < right.Length; i++)
-        {
-            ring[i] = new Vector3(right[i].X, right[i].Y, z);
-        }
-
-        for (var i = 1; i < right.Length - 1; i++)
-        {
-            var p = right[right.Length - 1 - i];
-            ring[right.Length - 1 + i] = new Vector3(-p.X, p.Y, z);
-        }
-
-        return ring;
+        return MirroredRing(right, z);
     }
 
     /// <summary>An open car's windscreen: a framed sheet of glass leaning back from the cowl.</summary>
@@ -223,5 +199,23 @@ public static class CarBodyMesh
         {
             b.AddBox(centre + new Vector3(side * (hw - 0.02f), 0f, 0f), new Vector3(0.04f, glassLength, 0.04f), lean, ColorF.white);
         }
+    }
+
+    /// <summary>A closed cross-section at depth <paramref name="z"/> from its right half (bottom centre to top centre), mirrored to the left.</summary>
+    private static Vector3[] MirroredRing(Vector2[] right, float z)
+    {
+        var ring = new Vector3[(right.Length * 2) - 2];
+        for (var i = 0; i < right.Length; i++)
+        {
+            ring[i] = new Vector3(right[i].X, right[i].Y, z);
+        }
+
+        for (var i = 1; i < right.Length - 1; i++)
+        {
+            var p = right[right.Length - 1 - i];
+            ring[right.Length - 1 + i] = new Vector3(-p.X, p.Y, z);
+        }
+
+        return ring;
     }
 }
