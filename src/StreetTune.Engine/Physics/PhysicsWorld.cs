@@ -117,6 +117,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             var rb = _bodies[i];
             rb.groundedWheelsLastStep = rb.groundedWheelsThisStep;
             rb.groundedWheelsThisStep = 0;
+            rb.heldWheelsLastStep = rb.heldWheelsThisStep;
+            rb.heldWheelsThisStep = 0;
             rb.velocityBeforeStep = JitterConvert.ToN(rb.body!.Velocity);
         }
 

@@ -28,6 +28,8 @@ public sealed class Rigidbody : Behaviour
     internal int groundedWheelsThisStep;
     internal Vector3 velocityBeforeStep;
     internal int groundedWheelsLastStep;
+    internal int heldWheelsThisStep;
+    internal int heldWheelsLastStep;
     internal HashSet<RigidBody> touchingBefore = [];
 
     /// <summary>Linear drag: the share of velocity lost per second (0.1 loses about 10 % per second).</summary>

@@ -160,19 +160,22 @@ public sealed class WheelCollider : Behaviour
 
         var share = _rb.mass / Math.Max(1, _rb.groundedWheelsLastStep);
         var point = ray.point;
-        var support = up * (load * dt);
+
+        // The ground pushes back along its normal, never along the strut: a body sitting slightly
+        // nose-down on level ground would otherwise be pushed along by its own springs and creep.
+        var normal = ray.normal.LengthSquared() > 0.5f ? Vector3.Normalize(ray.normal) : up;
+        var support = normal * (load * dt);
 
         // Bottoming out: the body sits lower than the wheel allows, so the bump stop holds it.
         if (ray.distance < radius)
         {
-            var closing = Vector3.Dot(_rb.GetPointVelocity(point), up);
+            var closing = Vector3.Dot(_rb.GetPointVelocity(point), normal);
             var depth = radius - ray.distance;
             var stop = (Math.Max(0f, -closing) * share) + (depth * 0.2f / dt * share);
-            support += up * stop;
+            support += normal * stop;
             load += stop / dt;
         }
 
-        var normal = ray.normal.LengthSquared() > 0.5f ? ray.normal : up;
         var steer = Quaternion.CreateFromAxisAngle(up, steerAngle * Mathf.Deg2Rad);
         var heading = Vector3.Transform(Vector3.Transform(Vector3.UnitZ, mountRotation), steer);
         var forward = heading - (normal * Vector3.Dot(heading, normal));
@@ -186,15 +189,39 @@ public sealed class WheelCollider : Behaviour
         var vLong = Vector3.Dot(velocity, forward);
         var vLat = Vector3.Dot(velocity, sideways);
 
-        // Wheel spin from the drive and brake torques before the tyre pushes back.
+        // What gravity will add along the ground during this step: a tyre that grips takes it out
+        // as well, so a car standing across a slope or held by its brakes on one stays where it is.
+        var pull = _rb.useGravity ? _physics.gravity * dt : Vector3.Zero;
+        var pullLong = Vector3.Dot(pull, forward);
+        var pullLat = Vector3.Dot(pull, sideways);
+
+        // Wheel spin from the drive torque before the brake and the tyre act.
         var r = Math.Max(radius, 0.01f);
         var inertia = Math.Max(0.5f * mass * r * r, 0.01f);
-        var omega = SpinUp(_angularVelocity, dt, inertia);
+        var omega = SpinFree(_angularVelocity, dt, inertia);
+        var brakeImpulse = Math.Max(0f, brakeTorque) * dt;
 
-        // The impulse that would make the tyre roll without slipping, and the one that stops sliding sideways.
+        // Static friction of a braked wheel: when the brake can hold the wheel still while the tyre
+        // stops the contact, the wheel stays locked and the contact holds like a parked car's. The
+        // held wheels share the whole pull of a slope between them, as the rolling ones take none.
+        var heldMass = _rb.heldWheelsLastStep > 0 ? _rb.mass / _rb.heldWheelsLastStep : share;
+        var heldImpulse = -((vLong * share) + (pullLong * heldMass));
+        var held = brakeImpulse > 0f && MathF.Abs((heldImpulse * r) - (inertia * omega)) <= brakeImpulse;
+        if (held)
+        {
+            _rb.heldWheelsThisStep++;
+        }
+
+        // Otherwise the brake slows the wheel, and the tyre pulls the wheel and the body towards rolling without slip.
         var rollMass = 1f / ((1f / share) + (r * r / inertia));
-        var longImpulse = ((omega * r) - vLong) * rollMass;
-        var latImpulse = -vLat * share;
+        var longImpulse = held ? heldImpulse : 0f;
+        if (!held)
+        {
+            omega = MathF.Abs(omega) <= brakeImpulse / inertia ? 0f : omega - (MathF.Sign(omega) * brakeImpulse / inertia);
+            longImpulse = ((omega * r) - vLong) * rollMass;
+        }
+
+        var latImpulse = -(vLat + pullLat) * share;
         var longLimit = load * forwardFriction.stiffness * forwardFriction.Limit(_hit.forwardSlip) * dt;
         var latLimit = load * sidewaysFriction.stiffness * sidewaysFriction.Limit(_hit.sidewaysSlip) * dt;
 
@@ -220,7 +247,8 @@ public sealed class WheelCollider : Behaviour
             }
         }
 
-        omega -= longImpulse * r / inertia;
+        // A held wheel's brake takes the tyre's push; a rolling wheel is turned by it.
+        omega = held ? 0f : omega - (longImpulse * r / inertia);
         _angularVelocity = Sanitize(omega);
         _spinDegrees = Mathf.Repeat(_spinDegrees + (_angularVelocity * dt * Mathf.Rad2Deg), 360f);
 
@@ -290,16 +318,17 @@ public sealed class WheelCollider : Behaviour
         _hit = default;
         var r = Math.Max(radius, 0.01f);
         var inertia = Math.Max(0.5f * mass * r * r, 0.01f);
-        _angularVelocity = Sanitize(SpinUp(_angularVelocity, dt, inertia));
+        var omega = SpinFree(_angularVelocity, dt, inertia);
+        var brake = Math.Max(0f, brakeTorque) / inertia * dt;
+        _angularVelocity = Sanitize(MathF.Abs(omega) <= brake ? 0f : omega - (MathF.Sign(omega) * brake));
         _spinDegrees = Mathf.Repeat(_spinDegrees + (_angularVelocity * dt * Mathf.Rad2Deg), 360f);
     }
 
-    private float SpinUp(float omega, float dt, float inertia)
+    // The drive torque and the bearing's drag; the brake acts after, as it depends on the tyre.
+    private float SpinFree(float omega, float dt, float inertia)
     {
         omega += motorTorque / inertia * dt;
         omega -= omega * Math.Min(1f, wheelDampingRate / inertia * dt);
-        var brake = Math.Max(0f, brakeTorque) / inertia * dt;
-        omega = MathF.Abs(omega) <= brake ? 0f : omega - (MathF.Sign(omega) * brake);
         return Math.Clamp(omega, -MaxAngularVelocity, MaxAngularVelocity);
     }
 

@@ -13,6 +13,12 @@ public sealed partial class VehicleController
     /// <summary>Handbrake torque on each rear wheel at full lever, in N·m; enough to lock them.</summary>
     public float handbrakeTorque = 8000f;
 
+    /// <summary>Brake torque per wheel that holds a car left standing with no throttle, in N·m.</summary>
+    public float restBrakeTorque = 1500f;
+
+    /// <summary>Below this speed along the heading, in m/s, a car with no pedal pressed is held where it stands.</summary>
+    public float restHoldSpeed = 0.5f;
+
     /// <summary>Anti-lock brakes: a wheel that starts to lock is released for a step.</summary>
     public bool ABS = true;
 
@@ -46,12 +52,16 @@ public sealed partial class VehicleController
     /// <summary>True in a step in which traction control cut a wheel's drive.</summary>
     public bool tcsAct { get; private set; }
 
-    private void ApplyBrakes(float braking, float handbrake)
+    private void ApplyBrakes(float braking, float handbrake, float throttle)
     {
         absAct = false;
+
+        // A car left alone comes to rest and stays there, as with a driver's foot on the brake at the
+        // lights; any pedal lets it go again.
+        var rest = throttle < 0.01f && braking < 0.01f && MathF.Abs(forwardSpeed) < restHoldSpeed ? restBrakeTorque : 0f;
         for (var i = 0; i < 4; i++)
         {
-            var torque = braking * brakeTorque;
+            var torque = (braking * brakeTorque) + rest;
             if (ABS && torque > 0f && _grounded[i] && _hits[i].forwardSlip < -ABSThreshold && speed > 5f)
             {
                 torque = 0f;
@@ -84,7 +94,7 @@ public sealed partial class VehicleController
             espAct = true;
         }
 
-        if (!steeringHelper || groundedWheelCount < 4 || drifting || direction < 0 || speed < 5f)
+        if (!steeringHelper || groundedWheelCount < 4 || drifting || forwardSpeed < 0f || speed < 5f)
         {
             return;
         }

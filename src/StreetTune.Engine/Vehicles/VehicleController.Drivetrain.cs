@@ -108,7 +108,7 @@ public sealed partial class VehicleController
             return;
         }
 
-        if (currentGear < totalGears - 1 && direction > 0 && speed > GearTopSpeed(currentGear) * 0.95f && isGrounded)
+        if (currentGear < totalGears - 1 && forwardSpeed > 0f && speed > GearTopSpeed(currentGear) * 0.95f && isGrounded)
         {
             ChangeGear(currentGear + 1);
         }

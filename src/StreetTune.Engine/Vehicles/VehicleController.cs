@@ -66,8 +66,11 @@ public sealed partial class VehicleController : Behaviour, ICollisionReceiver
     /// <summary>Speed in km/h, never negative.</summary>
     public float speed { get; private set; }
 
-    /// <summary>1 while the car moves forwards or stands, −1 while it rolls backwards.</summary>
-    public int direction { get; private set; } = 1;
+    /// <summary>The gearbox's direction: −1 with reverse engaged, 1 in any forward gear, however the car moves.</summary>
+    public int direction => currentGear < 0 ? -1 : 1;
+
+    /// <summary>Speed along the car's heading in m/s: negative while it rolls backwards.</summary>
+    public float forwardSpeed { get; private set; }
 
     /// <summary>True while at least one wheel touches the ground.</summary>
     public bool isGrounded { get; private set; }
@@ -125,7 +128,7 @@ public sealed partial class VehicleController : Behaviour, ICollisionReceiver
         UpdateTurbo(dt, throttle);
         ApplySteering(steering);
         ApplyDrive(dt, throttle);
-        ApplyBrakes(braking, handbrake);
+        ApplyBrakes(braking, handbrake, throttle);
         ApplyAids(rb, dt, handbrake);
         ApplyDownforce(rb);
         DetectDrift();
@@ -136,8 +139,7 @@ public sealed partial class VehicleController : Behaviour, ICollisionReceiver
     {
         var v = rb.velocity;
         speed = v.Length() * 3.6f;
-        var forwardSpeed = Vector3.Dot(v, transform.forward);
-        direction = forwardSpeed < -0.5f ? -1 : 1;
+        forwardSpeed = Vector3.Dot(v, transform.forward);
         groundedWheelCount = 0;
         for (var i = 0; i < 4; i++)
         {

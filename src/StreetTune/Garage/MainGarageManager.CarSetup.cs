@@ -66,7 +66,9 @@ public sealed partial class MainGarageManager
 
         TheManager.SetSuspension(camber, height);
 
-        if (controller?.rigid is { } body)
+        // The body is taken from the car itself: the controller only learns it when it starts, a frame
+        // later, and a car left unfrozen rolls off its mark.
+        if ((car.GetComponent<Rigidbody>() ?? controller?.rigid) is { } body)
         {
             body.constraints |= RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
         }
