@@ -52,7 +52,8 @@ public static class DrivingRules
     /// <remarks>Whole seconds (integer division): a 9-letter text fades over 1 s, or 4 s at event level 0.</remarks>
     public static int MessageFadeSeconds(int textLength, int eventLevel) => eventLevel == 0 ? textLength / 2 : textLength / 5;
 
-    /// <summary>The gear label: "R" unless the car moves forwards, then the gear counted from 1.</summary>
+    /// <summary>The gear label: "R" unless the gearbox is in a forward gear (direction 1), then the gear counted from 1.</summary>
+    /// <remarks>The direction is the gearbox's, not the car's motion: a car spinning backwards in first still shows 1.</remarks>
     public static string GearText(int direction, int currentGear) =>
         direction != 1 ? "R" : GearNumbers[Math.Clamp(currentGear + 1, 0, GearNumbers.Length - 1)];
 

@@ -24,6 +24,39 @@ public sealed class MenuControllerHudTests
     }
 
     [Fact]
+    public void GearLabel_StaysR_WhenTheCarStopsInReverse()
+    {
+        using var h = DrivingHarness.OnTestTrack();
+        h.RunFor(1f);
+        h.Hold(Key.S, true);
+        h.RunUntil(() => h.Vehicle.forwardSpeed < -2f, 10f, "the car to back up");
+
+        // Brake released: the car comes to rest with reverse still engaged.
+        h.Hold(Key.S, false);
+        h.RunUntil(() => h.Vehicle.speed < 0.1f, 30f, "the car to roll to a stop");
+        h.RunFor(1f);
+
+        Assert.Equal(-1, h.Vehicle.currentGear);
+        Assert.Equal("R", h.Menu.gearLabel!.text);
+        Assert.Equal("0", h.Menu.speedLabel!.text);
+    }
+
+    [Fact]
+    public void GearLabel_ShowsTheForwardGear_WhileTheCarRollsBackwardsInIt()
+    {
+        using var h = DrivingHarness.OnTestTrack();
+        h.RunFor(1f);
+
+        // Knocked backwards (a spin, a push) with first gear in: the box still says 1.
+        h.Vehicle.rigid!.velocity = -h.Vehicle.transform.forward * 8f;
+        h.Step(3);
+
+        Assert.True(h.Vehicle.forwardSpeed < -1f, "the car should be rolling backwards");
+        Assert.Equal(0, h.Vehicle.currentGear);
+        Assert.Equal("1", h.Menu.gearLabel!.text);
+    }
+
+    [Fact]
     public void RevNeedle_TurnsClockwiseBy_Rpm_Over160_Degrees()
     {
         using var h = DrivingHarness.OnTestTrack();
