@@ -93,6 +93,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = -1, bool queryTriggers = false) =>
         Raycast(origin, direction, maxDistance, null, layerMask, queryTriggers, out hit);
 
+    /// <summary>Casts a ray that passes through <paramref name="ignore"/>'s own colliders, as a car looking for the ground under itself.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, Rigidbody ignore, out RaycastHit hit, int layerMask = -1) =>
+        Raycast(origin, direction, maxDistance, ignore.body, layerMask, false, out hit);
+
     public void FixedStep(float deltaSeconds)
     {
         SyncPosesIn();

@@ -19,6 +19,10 @@ public sealed partial class VehicleController
     /// <summary>Below this speed along the heading, in m/s, a car with no pedal pressed is held where it stands.</summary>
     public float restHoldSpeed = 0.5f;
 
+    /// <summary>Stiffness of each axle's anti-roll bar, in N per metre of difference between its two springs' compression.</summary>
+    /// <remarks>It leans the car less in a turn and keeps a wheel that drops into a dip or climbs a kerb from lifting the other side.</remarks>
+    public float antiRollStiffness;
+
     /// <summary>Anti-lock brakes: a wheel that starts to lock is released for a step.</summary>
     public bool ABS = true;
 
@@ -115,6 +119,31 @@ public sealed partial class VehicleController
         if (turned.LengthSquared() > 1e-6f)
         {
             rb.velocity = (Vector3.Normalize(turned) * length) + vertical;
+        }
+    }
+
+    private void ApplyAntiRoll(Rigidbody rb)
+    {
+        if (antiRollStiffness <= 0f)
+        {
+            return;
+        }
+
+        for (var left = 0; left < 4; left += 2)
+        {
+            var l = wheelColliders[left];
+            var r = wheelColliders[left + 1];
+            var force = antiRollStiffness * ((l.compression * l.suspensionDistance) - (r.compression * r.suspensionDistance));
+            var up = transform.up;
+            if (_grounded[left])
+            {
+                rb.AddForceAtPosition(up * force, l.transform.position);
+            }
+
+            if (_grounded[left + 1])
+            {
+                rb.AddForceAtPosition(up * -force, r.transform.position);
+            }
         }
     }
 

@@ -130,6 +130,7 @@ public sealed partial class VehicleController : Behaviour, ICollisionReceiver
         ApplyDrive(dt, throttle);
         ApplyBrakes(braking, handbrake, throttle);
         ApplyAids(rb, dt, handbrake);
+        ApplyAntiRoll(rb);
         ApplyDownforce(rb);
         DetectDrift();
         UpdateSoundLevels(dt, throttle);

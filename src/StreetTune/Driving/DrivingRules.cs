@@ -1,3 +1,6 @@
+using System.Numerics;
+using StreetTune.Engine.Mathematics;
+
 namespace StreetTune.Driving;
 
 /// <summary>The driving scene's small rules that need no scene: camera reach, slider mappings, GUI scale, units, far planes, message fades.</summary>
@@ -51,6 +54,20 @@ public static class DrivingRules
     /// <summary>Seconds a message fades over: a fifth of its length in characters, or half when the player has no event level yet.</summary>
     /// <remarks>Whole seconds (integer division): a 9-letter text fades over 1 s, or 4 s at event level 0.</remarks>
     public static int MessageFadeSeconds(int textLength, int eventLevel) => eventLevel == 0 ? textLength / 2 : textLength / 5;
+
+    /// <summary>The heading a reset car faces, in degrees about y from +z: its nose's, flattened onto the ground.</summary>
+    /// <remarks>A car standing on its nose or tail has no level nose direction; its roof then shows the way it was going.</remarks>
+    public static float ResetHeading(Vector3 forward, Vector3 up)
+    {
+        var flat = new Vector2(forward.X, forward.Z);
+        if (flat.LengthSquared() < 0.01f)
+        {
+            // Nose down, the roof faces the way the car was driving; nose up, the floor does.
+            flat = new Vector2(up.X, up.Z) * (forward.Y < 0f ? 1f : -1f);
+        }
+
+        return flat.LengthSquared() < 1e-8f ? 0f : MathF.Atan2(flat.X, flat.Y) * Mathf.Rad2Deg;
+    }
 
     /// <summary>The gear label: "R" unless the gearbox is in a forward gear (direction 1), then the gear counted from 1.</summary>
     /// <remarks>The direction is the gearbox's, not the car's motion: a car spinning backwards in first still shows 1.</remarks>

@@ -15,22 +15,25 @@ public sealed partial class MenuController
     /// <summary>How high a reset lifts the car, metres.</summary>
     public const float ResetLift = 3f;
 
-    /// <summary>Puts a stuck car back on its wheels: upright on its heading, 3 m up, no spin.</summary>
-    /// <remarks>Only a car that touches something or stands on all four wheels is moved; an airborne, untouched one is left flying. The interstitial shows either way.</remarks>
+    /// <summary>Puts a stuck car back on its wheels: upright on its heading, 3 m up, at rest.</summary>
+    /// <remarks>
+    /// Works from any pose and on every press: a car on its roof has no wheel on the ground and
+    /// touches nothing new, so waiting for a contact would leave it there. The interstitial shows
+    /// every time.
+    /// </remarks>
     public void ResetCar()
     {
         var contacts = TheManager.carCollision;
-        if (TheManager.carObject is { destroyed: false } car
-            && (CarContacts.Touched(contacts) || CarContacts.Grounded(contacts, _vehicle)))
+        if (TheManager.carObject is { destroyed: false } car)
         {
             resetingCar = true;
             var t = car.transform;
-            var forward = t.forward;
-            var yaw = MathF.Atan2(forward.X, forward.Z) * Mathf.Rad2Deg;
-            t.rotation = Rotation.Euler(0f, yaw, 0f);
-            t.position += new Vector3(0f, ResetLift, 0f);
-            if (car.GetComponent<Rigidbody>() is { } body)
+            var body = car.GetComponent<Rigidbody>();
+            t.SetPositionAndRotation(ResetPosition(t.position, body), Rotation.Euler(0f, DrivingRules.ResetHeading(t.forward, t.up), 0f));
+            if (body is not null)
             {
+                // Still moving, it would land rolling or sliding: it drops straight onto its wheels.
+                body.velocity = Vector3.Zero;
                 body.angularVelocity = Vector3.Zero;
             }
 
@@ -38,6 +41,20 @@ public sealed partial class MenuController
         }
 
         TolkAdsManager.Instance?.ShowInterstitial(PlaceholderName.Location3);
+    }
+
+    /// <summary>Where a reset car is let go: 3 m above the ground under it, or 3 m above itself when there is no ground within reach.</summary>
+    /// <remarks>From the ground, not the car: a car reset in the middle of a jump or a tumble drops from a reset's height, not from wherever it flew.</remarks>
+    private Vector3 ResetPosition(Vector3 at, Rigidbody? body)
+    {
+        const float Reach = 50f;
+        if (body is not null
+            && PhysicsWorld.For(world).Raycast(at + new Vector3(0f, 1f, 0f), -Vector3.UnitY, Reach, body, out var ground))
+        {
+            return ground.point + new Vector3(0f, ResetLift, 0f);
+        }
+
+        return at + new Vector3(0f, ResetLift, 0f);
     }
 
     /// <summary>Holds the car for a scene animation: inputs reset, handbrake on, boost input 1.</summary>

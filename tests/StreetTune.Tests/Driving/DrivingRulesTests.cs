@@ -52,6 +52,16 @@ public sealed class DrivingRulesTests
         Assert.Equal(text, DrivingRules.GearText(direction, gear));
 
     [Theory]
+    // forward x, y, z; up x, y, z; heading
+    [InlineData(0f, 0f, 1f, 0f, 1f, 0f, 0f)]
+    [InlineData(1f, 0f, 0f, 0f, -1f, 0f, 90f)]
+    [InlineData(0f, -0.2f, -0.98f, 0f, -0.98f, 0.2f, 180f)]
+    [InlineData(0f, -1f, 0f, 1f, 0f, 0f, 90f)]
+    [InlineData(0f, 1f, 0f, 1f, 0f, 0f, -90f)]
+    public void ResetHeading_KeepsTheNoseDirection_OrTheRoofsWhenTheCarStandsOnItsNose(float fx, float fy, float fz, float ux, float uy, float uz, float heading) =>
+        Assert.Equal(heading, DrivingRules.ResetHeading(new(fx, fy, fz), new(ux, uy, uz)), 2);
+
+    [Theory]
     [InlineData(0f, 0.95f)]
     [InlineData(0.4f, 1.026f)]
     [InlineData(-0.6f, 0.836f)]

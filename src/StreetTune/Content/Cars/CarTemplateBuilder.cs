@@ -90,6 +90,9 @@ internal static class CarTemplateBuilder
         controller.steerHelperStrength = spec.handling;
         controller.TCS = true;
 
+        // As stiff as a spring: a flick or a kerb leans the car rather than lifting a side.
+        controller.antiRollStiffness = spec.weight * SpringPerKilogram;
+
         root.AddComponent<CarCollision>().vehicleController = controller;
 
         var carKeeper = root.AddComponent<CarKeeper>();
