@@ -16,6 +16,7 @@ namespace StreetTune.Engine.Raylib;
 internal sealed class RaylibInput
 {
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    private static readonly bool[] KnownKeys = KnownKeyCodes();
     private static readonly EngineGamepadButton[] Buttons = Enum.GetValues<EngineGamepadButton>().Where(b => b != EngineGamepadButton.None).ToArray();
     private readonly List<Pointer> _touches = [];
     private readonly char[] _typed = new char[64];
@@ -26,6 +27,16 @@ internal sealed class RaylibInput
     public void Read(InputState input, float dt)
     {
         input.SetScreenSize(new Vector2(GetScreenWidth(), GetScreenHeight()));
+        // Raylib queues every key press since the last frame: a tap shorter than a frame is up
+        // again by now and would never show in the key state.
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            if (code > 0 && code < KnownKeys.Length && KnownKeys[code])
+            {
+                input.PressKey((Key)code);
+            }
+        }
+
         foreach (var k in Keys)
         {
             input.SetKey(k, IsKeyDown((KeyboardKey)(int)k));
@@ -84,5 +95,19 @@ internal sealed class RaylibInput
         }
 
         input.SetTypedText(n == 0 ? "" : new string(_typed, 0, n));
+    }
+
+    private static bool[] KnownKeyCodes()
+    {
+        var known = new bool[512];
+        foreach (var k in Keys)
+        {
+            if ((int)k is > 0 and < 512)
+            {
+                known[(int)k] = true;
+            }
+        }
+
+        return known;
     }
 }

@@ -6,6 +6,8 @@ namespace StreetTune.Engine.Input;
 /// <remarks>
 /// A backend writes the raw state with the Set methods before each frame, then calls
 /// <see cref="BeginFrame"/>, which derives the pressed and released edges. Game code only reads.
+/// A key pressed since the last frame counts as pressed in the next one, held for that frame, even
+/// when it was let go again before the frame began: a quick tap is never lost between frames.
 /// </remarks>
 public sealed class InputState
 {
@@ -15,6 +17,8 @@ public sealed class InputState
     private readonly bool[] _keys = new bool[KeySlots];
     private readonly bool[] _keysPrev = new bool[KeySlots];
     private readonly bool[] _keysRaw = new bool[KeySlots];
+    private readonly bool[] _keysPressedRaw = new bool[KeySlots];
+    private readonly bool[] _keysDown = new bool[KeySlots];
     private readonly bool[] _buttons = new bool[ButtonSlots];
     private readonly bool[] _buttonsPrev = new bool[ButtonSlots];
     private readonly bool[] _buttonsRaw = new bool[ButtonSlots];
@@ -48,7 +52,8 @@ public sealed class InputState
 
     public bool GetKey(Key key) => _keys[(int)key];
 
-    public bool GetKeyDown(Key key) => _keys[(int)key] && !_keysPrev[(int)key];
+    /// <summary>True in the frame after the key went down, once per press.</summary>
+    public bool GetKeyDown(Key key) => _keysDown[(int)key];
 
     public bool GetKeyUp(Key key) => !_keys[(int)key] && _keysPrev[(int)key];
 
@@ -56,7 +61,7 @@ public sealed class InputState
     {
         for (var i = 1; i < KeySlots; i++)
         {
-            if (_keys[i] && !_keysPrev[i])
+            if (_keysDown[i])
             {
                 return true;
             }
@@ -78,7 +83,20 @@ public sealed class InputState
     public bool GetMouseButtonUp(int button) => !_mouseButtons[button] && _mousePrev[button];
 
     // Backend side.
-    public void SetKey(Key key, bool down) => _keysRaw[(int)key] = down;
+    /// <summary>The key's state now; going down also counts as a press for the next frame, however soon it goes up again.</summary>
+    public void SetKey(Key key, bool down)
+    {
+        var i = (int)key;
+        if (down && !_keysRaw[i])
+        {
+            _keysPressedRaw[i] = true;
+        }
+
+        _keysRaw[i] = down;
+    }
+
+    /// <summary>A press the platform saw since the last frame (its key queue), whether or not the key is still down.</summary>
+    public void PressKey(Key key) => _keysPressedRaw[(int)key] = true;
 
     public void SetButton(GamepadButton b, bool down) => _buttonsRaw[(int)b] = down;
 
@@ -116,7 +134,14 @@ public sealed class InputState
     public void BeginFrame()
     {
         Array.Copy(_keys, _keysPrev, KeySlots);
-        Array.Copy(_keysRaw, _keys, KeySlots);
+        for (var i = 0; i < KeySlots; i++)
+        {
+            var pressed = _keysPressedRaw[i];
+            _keys[i] = _keysRaw[i] || pressed;
+            _keysDown[i] = pressed || (_keys[i] && !_keysPrev[i]);
+            _keysPressedRaw[i] = false;
+        }
+
         Array.Copy(_buttons, _buttonsPrev, ButtonSlots);
         Array.Copy(_buttonsRaw, _buttons, ButtonSlots);
         var prevMouse = _pointers.Count > 0 && _pointers[0].Id == 0 ? _pointers[0].Position : MousePosition;

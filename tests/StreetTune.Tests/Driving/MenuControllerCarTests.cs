@@ -91,6 +91,23 @@ public sealed class MenuControllerCarTests
     }
 
     [Fact]
+    public void ResetKey_TappedAndLetGoBetweenTwoFrames_ResetsTheCarOnce()
+    {
+        var ads = new FakeAds();
+        using var h = DrivingHarness.OnTestTrack(() => TolkAdsManager.Instance = ads);
+        h.RunFor(1f);
+
+        // Down and up again before the next frame begins, as a 12 ms tap at 30 frames a second.
+        h.World.Input.SetKey(Key.R, true);
+        h.World.Input.SetKey(Key.R, false);
+        h.Step();
+        h.Step();
+
+        Assert.True(h.Menu.resetingCar);
+        Assert.Single(ads.interstitials);
+    }
+
+    [Fact]
     public void BackToGarage_FadesForAFewTenthsOfRealTime_ThenOpensTheLoadingSceneForTheGarage()
     {
         using var h = DrivingHarness.OnTestTrack();
