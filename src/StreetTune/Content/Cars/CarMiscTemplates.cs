@@ -1,4 +1,5 @@
 using System.Numerics;
+using StreetTune.Cameras;
 using StreetTune.Car;
 using StreetTune.Engine.Audio;
 using StreetTune.Engine.Core;
@@ -12,16 +13,23 @@ namespace StreetTune.Content.Cars;
 /// <summary>The car-side templates in "Misc/": chase-camera rig, head light, cinematic anchors, off-road sound and dust, exhaust puff.</summary>
 internal static class CarMiscTemplates
 {
-    /// <summary>Where the cinematic camera may stand, around the car's parts parent.</summary>
-    public static readonly Vector3[] CinematicPoints =
+    /// <summary>Where the cinematic camera stands, around the anchors' parent: outside the largest body with room to spare.</summary>
+    /// <remarks>
+    /// The camera hangs 3 m along its point's forward axis, so each point is put 3 m further out on
+    /// the line from <see cref="CinematicTarget"/> through its spot, facing the target.
+    /// </remarks>
+    public static readonly Vector3[] CinematicSpots =
     [
-        new(3.2f, 0.2f, 4.2f),
-        new(-3.4f, 0.6f, 2.2f),
-        new(0f, 1.4f, -6f),
-        new(4.5f, 1.8f, -2.5f),
-        new(-2.2f, -0.2f, -4.2f),
-        new(0f, 0.1f, 5.5f),
+        new(3.0f, -0.3f, 4.6f),
+        new(-3.6f, 0.2f, 1.8f),
+        new(0f, 1.6f, -7f),
+        new(4.5f, 1.8f, -3.5f),
+        new(-2.9f, -0.35f, -4.8f),
+        new(0f, -0.2f, 6.2f),
     ];
+
+    /// <summary>What every cinematic point looks at, relative to the anchors' parent.</summary>
+    public static readonly Vector3 CinematicTarget = new(0f, 0.2f, 0f);
 
     public static void Register(ResourceRegistry resources)
     {
@@ -53,11 +61,12 @@ internal static class CarMiscTemplates
 
         Template(resources, CarResourcePaths.CinematicCameraPositions, root =>
         {
-            for (var i = 0; i < CinematicPoints.Length; i++)
+            for (var i = 0; i < CinematicSpots.Length; i++)
             {
+                var spot = CinematicSpots[i];
                 var p = GameObject.Create("CinematicPosition" + (i + 1), root.transform);
-                p.transform.localPosition = CinematicPoints[i];
-                p.transform.LookAt(root.transform.TransformPoint(new Vector3(0f, 0.2f, 0f)));
+                p.transform.localPosition = spot - (Vector3.Normalize(CinematicTarget - spot) * CameraModes.MountedOffset.Z);
+                p.transform.LookAt(root.transform.TransformPoint(CinematicTarget));
             }
         });
 

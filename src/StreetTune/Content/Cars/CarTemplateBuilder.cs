@@ -1,4 +1,5 @@
 using System.Numerics;
+using StreetTune.Cameras;
 using StreetTune.Car;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Mathematics;
@@ -97,8 +98,8 @@ internal static class CarTemplateBuilder
 
         var carKeeper = root.AddComponent<CarKeeper>();
         carKeeper.wheelTransforms = wheelGroup;
-        carKeeper.hoodCameraTransform = Anchor(root, "HoodCamera", new Vector3(0f, s.cowlHeight + 0.12f, shape.Z(s.cowlT) + 0.35f));
-        carKeeper.insideCameraTransform = Anchor(root, "InsideCamera", new Vector3(-0.36f, s.beltHeight + 0.3f, shape.Z(s.cowlT) - 0.55f));
+        carKeeper.hoodCameraTransform = Anchor(root, "HoodCamera", HoodEye(shape) - CameraModes.MountedOffset);
+        carKeeper.insideCameraTransform = Anchor(root, "InsideCamera", InsideEye(shape) - CameraModes.MountedOffset);
         carKeeper.shadowProjector = ShadowProjector(root.transform, resources, s);
         carKeeper.skidAudioPitch = 1f;
         carKeeper.updateEnginePitch = true;
@@ -191,6 +192,25 @@ internal static class CarTemplateBuilder
         projector.farClipPlane = 4f;
         projector.material = resources.Load<Material>(CarMaterialLibrary.Shadow);
         return go;
+    }
+
+    // A mounted camera hangs 3 m ahead of its anchor, so each anchor sits that far behind the eye.
+
+    /// <summary>The hood view's eye: just ahead of the windscreen's foot, a little above the bonnet, on the centre line.</summary>
+    private static Vector3 HoodEye(CarBodyShape shape)
+    {
+        var s = shape.style;
+        var z = shape.Z(s.cowlT) + 0.15f;
+        return new Vector3(0f, shape.Top(shape.T(z)) + 0.22f, z);
+    }
+
+    /// <summary>The inside view's eye: the driver's head on the left seat, under the front of the roof, below its lining.</summary>
+    private static Vector3 InsideEye(CarBodyShape shape)
+    {
+        var s = shape.style;
+        var z = shape.Z(s.roofFrontT) - 0.25f;
+        var y = MathF.Min(s.beltHeight + 0.3f, s.roofHeight - 0.15f);
+        return new Vector3(-s.width * 0.2f, y, z);
     }
 
     private static Transform Anchor(GameObject root, string name, Vector3 at)
