@@ -12,7 +12,9 @@ namespace StreetTune.Content.Cars;
 /// <remarks>
 /// "CarPreview:030" shows car "030"; plain "CarPreview" shows the car named by the environment
 /// variable STREETTUNE_PREVIEW_CAR, or the first car. Every car stands on the same mark and is seen
-/// from the same camera, so their pictures compare side by side. The profile is not touched.
+/// from the same camera, so their pictures compare side by side. "CarPreview:030:Hood",
+/// ":Inside" and ":Cinematic1" to ":Cinematic6" look from where the driving views put the camera.
+/// The profile is not touched.
 /// </remarks>
 public static class CarPreviewScene
 {
@@ -32,10 +34,18 @@ public static class CarPreviewScene
         {
             var id = car.id;
             world.Scenes.Register(SceneName + ":" + id, -1, w => Build(w, id));
+            foreach (var view in Views)
+            {
+                world.Scenes.Register(SceneName + ":" + id + ":" + view, -1, w => Build(w, id, view));
+            }
         }
     }
 
-    private static void Build(GameWorld world, string? carId)
+    /// <summary>The driving views a preview can look from.</summary>
+    public static IReadOnlyList<string> Views { get; } =
+        ["Hood", "Inside", .. Enumerable.Range(1, CarMiscTemplates.CinematicSpots.Length).Select(i => "Cinematic" + i)];
+
+    private static void Build(GameWorld world, string? carId, string? view = null)
     {
         var settings = RenderSettings.For(world);
         settings.graphicsLevel = 2;
@@ -116,6 +126,43 @@ public static class CarPreviewScene
                 t.transform.localRotation = turn;
             }
         }
+
+        if (view is not null)
+        {
+            LookFrom(world, car, spec, view, cam);
+        }
+    }
+
+    // Where the driving scene's views hang the camera: 3 m out along an anchor's forward axis.
+    private static void LookFrom(GameWorld world, GameObject car, CarSpec spec, string view, Camera cam)
+    {
+        var keeper = car.GetComponent<CarKeeper>()!;
+        Transform? anchor = view switch
+        {
+            "Hood" => keeper.hoodCameraTransform,
+            "Inside" => keeper.insideCameraTransform,
+            _ => null,
+        };
+        if (anchor is null && world.Resources.Load<Template>(CarResourcePaths.CinematicCameraPositions) is { } points
+            && int.TryParse(view.AsSpan("Cinematic".Length), out var number))
+        {
+            var parent = points.Instantiate(new Vector3(0f, spec.body.wheelRadius + 0.5f, 0f), Quaternion.Identity, car.transform);
+            anchor = parent.transform.GetChild(Math.Clamp(number - 1, 0, parent.transform.childCount - 1));
+        }
+
+        if (anchor is null)
+        {
+            return;
+        }
+
+        // The mounted views hide the wheels, as driving does.
+        if (view is "Hood" or "Inside")
+        {
+            keeper.wheelTransforms?.SetActive(false);
+        }
+
+        cam.transform.SetPositionAndRotation(anchor.TransformPoint(Cameras.CameraModes.MountedOffset), anchor.rotation);
+        cam.fieldOfView = 50f;
     }
 
     // The stock finish, straight onto the shared materials: this scene has no profile to read it from.

@@ -98,8 +98,8 @@ internal static class CarTemplateBuilder
 
         var carKeeper = root.AddComponent<CarKeeper>();
         carKeeper.wheelTransforms = wheelGroup;
-        carKeeper.hoodCameraTransform = Anchor(root, "HoodCamera", HoodEye(shape) - CameraModes.MountedOffset);
-        carKeeper.insideCameraTransform = Anchor(root, "InsideCamera", InsideEye(shape) - CameraModes.MountedOffset);
+        carKeeper.hoodCameraTransform = EyeAnchor(root, "HoodCamera", HoodEye(shape), HoodViewPitch);
+        carKeeper.insideCameraTransform = EyeAnchor(root, "InsideCamera", InsideEye(shape), InsideViewPitch);
         carKeeper.shadowProjector = ShadowProjector(root.transform, resources, s);
         carKeeper.skidAudioPitch = 1f;
         carKeeper.updateEnginePitch = true;
@@ -194,14 +194,28 @@ internal static class CarTemplateBuilder
         return go;
     }
 
-    // A mounted camera hangs 3 m ahead of its anchor, so each anchor sits that far behind the eye.
+    /// <summary>Degrees the hood view looks down, so the bonnet fills the foot of the picture.</summary>
+    private const float HoodViewPitch = 6f;
+
+    /// <summary>Degrees the inside view looks down, over the dashboard.</summary>
+    private const float InsideViewPitch = 3f;
+
+    // A mounted camera hangs 3 m out along its anchor's forward axis, so each anchor sits that far
+    // behind the eye on the line the view looks along.
+    private static Transform EyeAnchor(GameObject root, string name, Vector3 eye, float pitchDegrees)
+    {
+        var rotation = Rotation.Euler(pitchDegrees, 0f, 0f);
+        var anchor = Anchor(root, name, eye - Vector3.Transform(CameraModes.MountedOffset, rotation));
+        anchor.localRotation = rotation;
+        return anchor;
+    }
 
     /// <summary>The hood view's eye: just ahead of the windscreen's foot, a little above the bonnet, on the centre line.</summary>
     private static Vector3 HoodEye(CarBodyShape shape)
     {
         var s = shape.style;
         var z = shape.Z(s.cowlT) + 0.15f;
-        return new Vector3(0f, shape.Top(shape.T(z)) + 0.22f, z);
+        return new Vector3(0f, shape.Top(shape.T(z)) + 0.28f, z);
     }
 
     /// <summary>The inside view's eye: the driver's head on the left seat, under the front of the roof, below its lining.</summary>
