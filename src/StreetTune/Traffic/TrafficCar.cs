@@ -43,6 +43,9 @@ public sealed class TrafficCar : Component, ICollisionReceiver
     internal int coneLeader;
     internal bool routeLeaderOnLane;
 
+    /// <summary>Where the player's car will cross this car's path ahead, bumper to bumper (m), or "no gap".</summary>
+    internal float crossingGap;
+
     // Set while waiting when nothing at the crossing stands in the way: the car need not slow for its stop line.
     internal bool clearAhead;
 

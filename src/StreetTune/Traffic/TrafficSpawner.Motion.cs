@@ -38,6 +38,13 @@ public sealed partial class TrafficSpawner
             leaderSpeed = a.coneLeaderSpeed;
         }
 
+        // Slowing for the player's car about to cut across, as for a stopped car there.
+        if (a.crossingGap < gap)
+        {
+            gap = a.crossingGap;
+            leaderSpeed = 0f;
+        }
+
         var limit = float.MaxValue;
         if (a.routeGap < TrafficDriving.NoGap)
         {

@@ -1,5 +1,6 @@
-// What each car sees ahead: the nearest car along its own route (lane, junction path, next lane), and in a
-// narrow look-ahead box in front of it any car crossing a junction or heading its way, and the player's car.
+// What each car sees ahead: the nearest car along its own route (lane, junction path, next lane), in a
+// narrow look-ahead box in front of it any car crossing a junction or heading its way and the player's car,
+// and where the player's car, driving across, will cut its path in the next few seconds.
 using System.Numerics;
 
 namespace StreetTune.Traffic;
@@ -12,6 +13,15 @@ public sealed partial class TrafficSpawner
 
     private const float RouteLookAhead = 200f;
     private const float ConeHalfWidth = 1.9f;
+
+    /// <summary>How far ahead in time a car watches the player's car cutting across its path (s).</summary>
+    private const float CrossingHorizon = 3f;
+
+    /// <summary>Room a car leaves before the point where the player's car will cross (m).</summary>
+    private const float CrossingMargin = 1.5f;
+
+    /// <summary>Slowest sideways speed that counts as driving across rather than drifting along (m/s).</summary>
+    private const float CrossingMinSpeed = 0.8f;
 
     private void Perceive(float now)
     {
@@ -54,6 +64,7 @@ public sealed partial class TrafficSpawner
         a.coneGap = TrafficDriving.NoGap;
         a.coneLeaderSpeed = 0f;
         a.coneLeader = -1;
+        a.crossingGap = TrafficDriving.NoGap;
         var fwd = new Vector3(a.forward.X, 0f, a.forward.Z);
         var right = Vector3.Cross(Vector3.UnitY, fwd);
         var coneRange = Math.Min(60f, 8f + (a.speed * 2.5f));
@@ -88,6 +99,58 @@ public sealed partial class TrafficSpawner
         }
 
         ConeCheck(a, fwd, right, coneRange, _playerPosition, _playerVelocity, PlayerLength * 0.5f, PlayerIndex);
+        CrossingCheck(a, fwd, right, coneRange, _playerPosition, _playerVelocity, PlayerLength * 0.5f);
+    }
+
+    /// <summary>Yields to a car driving across this car's path: where it will enter the path ahead, unless this car is past that point before it arrives.</summary>
+    /// <remarks>
+    /// The look-ahead box only sees what is already in front; a car coming from the side at speed is
+    /// in front only once it is too late to stop. Straight lines are enough over a few seconds.
+    /// </remarks>
+    private static void CrossingCheck(TrafficCar a, Vector3 fwd, Vector3 right, float range, Vector3 otherPosition, Vector3 otherVelocity, float otherHalfLength)
+    {
+        var rel = otherPosition - a.position;
+        if (MathF.Abs(rel.Y) > 3f)
+        {
+            return;
+        }
+
+        var lateral = Vector3.Dot(rel, right);
+        var lateralSpeed = Vector3.Dot(otherVelocity, right);
+        var band = ConeHalfWidth + otherHalfLength;
+        if (MathF.Abs(lateral) <= ConeHalfWidth || lateral * lateralSpeed >= 0f || MathF.Abs(lateralSpeed) < CrossingMinSpeed)
+        {
+            return;
+        }
+
+        // The other car's body is in this car's path from tIn to tOut.
+        var across = MathF.Abs(lateralSpeed);
+        var tIn = (MathF.Abs(lateral) - band) / across;
+        var tOut = (MathF.Abs(lateral) + band) / across;
+        if (tIn > CrossingHorizon)
+        {
+            return;
+        }
+
+        var along = Vector3.Dot(rel, fwd) + (Vector3.Dot(otherVelocity, fwd) * Math.Max(0f, tIn));
+        var gap = along - a.halfLength - ConeHalfWidth - CrossingMargin;
+        if (along <= 0f || gap > range)
+        {
+            return;
+        }
+
+        // Clear of the crossing point, tail and all, before the other car gets there: no need to wait.
+        var speed = Math.Max(a.speed, 0.1f);
+        var clearedAt = (along + a.halfLength + ConeHalfWidth) / speed;
+        if (clearedAt < tIn && tIn > 0f)
+        {
+            return;
+        }
+
+        if (tOut > 0f && gap < a.crossingGap)
+        {
+            a.crossingGap = Math.Max(gap, 0f);
+        }
     }
 
     private static void ConeCheck(TrafficCar a, Vector3 fwd, Vector3 right, float range, Vector3 otherPosition, Vector3 otherVelocity, float otherHalfLength, int index)

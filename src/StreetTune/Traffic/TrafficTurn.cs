@@ -71,7 +71,11 @@ public readonly struct TrafficTurn
         return Evaluate(start, control, end, t);
     }
 
-    /// <summary>True when the two paths cross or end at the same place, so two cars on them may not use the junction together.</summary>
+    /// <summary>Closest two paths may pass for their cars to use a junction together (m): a car's width with room to spare, less than a lane's.</summary>
+    public const float Clearance = 2.6f;
+
+    /// <summary>True when the two paths cross, end at the same place or pass closer than <see cref="Clearance"/>, so two cars on them may not use the junction together.</summary>
+    /// <remarks>Centre lines that never cross can still run so close that the cars on them touch side by side.</remarks>
     public bool Conflicts(in TrafficTurn other)
     {
         if (Vector3.DistanceSquared(end, other.end) < 1.5f * 1.5f)
@@ -87,7 +91,7 @@ public readonly struct TrafficTurn
             for (var k = 1; k <= Samples; k++)
             {
                 var b1 = Evaluate(other.start, other.control, other.end, k / (float)Samples);
-                if (SegmentsCross(a0, a1, b0, b1))
+                if (SegmentsCross(a0, a1, b0, b1) || SegmentDistanceSquared(a0, a1, b0, b1) < Clearance * Clearance)
                 {
                     return true;
                 }
@@ -120,6 +124,21 @@ public readonly struct TrafficTurn
         var d3 = Side(p0, p1, q0);
         var d4 = Side(p0, p1, q1);
         return ((d1 > 0f && d2 < 0f) || (d1 < 0f && d2 > 0f)) && ((d3 > 0f && d4 < 0f) || (d3 < 0f && d4 > 0f));
+    }
+
+    /// <summary>Squared closest distance between two segments in the ground plane (they do not cross).</summary>
+    private static float SegmentDistanceSquared(Vector3 p0, Vector3 p1, Vector3 q0, Vector3 q1) =>
+        MathF.Min(
+            MathF.Min(PointSegmentSquared(p0, q0, q1), PointSegmentSquared(p1, q0, q1)),
+            MathF.Min(PointSegmentSquared(q0, p0, p1), PointSegmentSquared(q1, p0, p1)));
+
+    private static float PointSegmentSquared(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+        var ap = new Vector2(p.X - a.X, p.Z - a.Z);
+        var lengthSquared = ab.LengthSquared();
+        var t = lengthSquared > 1e-8f ? Math.Clamp(Vector2.Dot(ap, ab) / lengthSquared, 0f, 1f) : 0f;
+        return (ap - (ab * t)).LengthSquared();
     }
 
     private static float Side(Vector3 a, Vector3 b, Vector3 p) => ((b.X - a.X) * (p.Z - a.Z)) - ((b.Z - a.Z) * (p.X - a.X));
