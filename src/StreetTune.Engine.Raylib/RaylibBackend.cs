@@ -3,6 +3,7 @@ using System.Globalization;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
 using StreetTune.Engine.Core;
+using StreetTune.Engine.Input;
 using StreetTune.Engine.Hosting;
 using StreetTune.Engine.Raylib.Rendering;
 using StreetTune.Engine.Raylib.Text;
@@ -91,7 +92,10 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
         _frame++;
         RecordFrameTime();
         ApplyTargetFps(world);
-        if (IsKeyPressed(KeyboardKey.F11))
+
+        // The engine's input of the last frame: its presses include taps shorter than a frame, which
+        // raylib's own key edges miss.
+        if (world.Input.GetKeyDown(Key.F11))
         {
             ToggleBorderlessWindowed();
         }
@@ -121,7 +125,7 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
             SaveScreenshot(path);
         }
 
-        if (IsKeyPressed(KeyboardKey.F12))
+        if (world.Input.GetKeyDown(Key.F12))
         {
             Directory.CreateDirectory(options.ScreenshotFolder);
             SaveScreenshot(Path.Combine(options.ScreenshotFolder, string.Create(CultureInfo.InvariantCulture, $"streettune-{_frame:D6}.png")));
