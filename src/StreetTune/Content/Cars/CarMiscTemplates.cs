@@ -22,7 +22,7 @@ internal static class CarMiscTemplates
     [
         new(3.0f, -0.3f, 4.6f),
         new(-3.6f, 0.2f, 1.8f),
-        new(0f, 1.6f, -7f),
+        new(-2.4f, 2.0f, -6.6f),
         new(4.5f, 1.8f, -3.5f),
         new(-2.9f, -0.35f, -4.8f),
         new(0f, -0.2f, 6.2f),
