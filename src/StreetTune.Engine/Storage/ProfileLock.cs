@@ -75,7 +75,9 @@ internal sealed class ProfileLock : IDisposable
             return;
         }
 
-        switch (LinuxFiles.TryLock(stream.SafeFileHandle, exclusive: writable))
+        var result = LinuxFiles.LockResult.Unsupported;
+        LockWithPatience(() => (result = LinuxFiles.TryLock(stream.SafeFileHandle, exclusive: writable)) != LinuxFiles.LockResult.HeldElsewhere);
+        switch (result)
         {
             case LinuxFiles.LockResult.Locked:
                 _fileHold = stream;
@@ -103,16 +105,54 @@ internal sealed class ProfileLock : IDisposable
         _heldFile = null;
     }
 
+    /// <summary>
+    /// Tries <paramref name="attempt"/> (false: held elsewhere) a few times over about a fifth
+    /// of a second. A lock this game just let go of can still look held for a moment: a child
+    /// process being started (by the game, or by the tests) holds copies of every open file
+    /// until it runs its program. A second game holds it for good, so waiting costs only the
+    /// refusal a little time; this runs once at start-up, never in a frame.
+    /// </summary>
+    /// <returns>True when an attempt succeeded.</returns>
+    private static bool LockWithPatience(Func<bool> attempt)
+    {
+        using var pause = new ManualResetEventSlim(false);
+        for (var tries = 1; !attempt(); tries++)
+        {
+            if (tries == PatienceTries)
+            {
+                return false;
+            }
+
+            pause.Wait(PatienceStepMs);
+        }
+
+        return true;
+    }
+
+    private const int PatienceTries = 10;
+    private const int PatienceStepMs = 20;
+
     private static FileStream? TakeLockFile(string profilePath)
     {
         var lockPath = ProfilePaths.LockPath(profilePath);
+        IOException? held = null;
+        FileStream? stream = null;
         try
         {
-            return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        }
-        catch (IOException ex) when (IsSharingViolation(ex))
-        {
-            throw Locked(profilePath, ex);
+            var taken = LockWithPatience(() =>
+            {
+                try
+                {
+                    stream = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                    return true;
+                }
+                catch (IOException ex) when (IsSharingViolation(ex))
+                {
+                    held = ex;
+                    return false;
+                }
+            });
+            return taken ? stream : throw Locked(profilePath, held);
         }
         catch (Exception ex) when (ex is UnauthorizedAccessException or IOException)
         {
