@@ -677,8 +677,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
         catch (Exception ex) when (ex is UnauthorizedAccessException or IOException)
         {
-            _log.LogWarning("Cannot create the profile folder {Folder}: {Reason}", folder, ex.Message);
-            _log.LogDebug(ex, "Folder creation failure");
+            // The player hears of it once, as progress that cannot be saved; the details go to the log file.
+            _log.LogDebug(ex, "Cannot create the profile folder {Folder}", folder);
         }
     }
 
