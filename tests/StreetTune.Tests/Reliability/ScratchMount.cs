@@ -27,12 +27,18 @@ internal sealed class ScratchMount : IDisposable
         return new ScratchMount(target);
     }
 
-    /// <summary><paramref name="source"/> seen read-only at <paramref name="target"/>.</summary>
-    public static ScratchMount ReadOnly(string source, string target)
+    /// <summary><paramref name="source"/> seen also at <paramref name="target"/>: the same files under another path.</summary>
+    public static ScratchMount Bind(string source, string target)
     {
         Directory.CreateDirectory(target);
         Skip.IfNot(Run("mount", "--bind", source, target), "mount --bind is not allowed here (no CAP_SYS_ADMIN)");
-        var mount = new ScratchMount(target);
+        return new ScratchMount(target);
+    }
+
+    /// <summary><paramref name="source"/> seen read-only at <paramref name="target"/>.</summary>
+    public static ScratchMount ReadOnly(string source, string target)
+    {
+        var mount = Bind(source, target);
         if (!Run("mount", "-o", "remount,bind,ro", target))
         {
             mount.Dispose();

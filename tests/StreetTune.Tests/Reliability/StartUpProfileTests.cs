@@ -10,16 +10,23 @@ public sealed class StartUpProfileTests : IDisposable
 {
     private readonly ScratchFolder _folder = new();
 
-    public static TheoryData<string> Links => new() { "symbolic link to the file", "symbolic link to its folder", "hard link", "path through .." };
+    public static TheoryData<string> Links => new() { "symbolic link to the file", "symbolic link to its folder", "hard link", "path through ..", "bind mount of its folder" };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Links))]
     public void AProfileInUse_ReachedUnderAnotherName_IsRefused(string link)
     {
         var real = _folder.File("real/profile.db");
         ScratchFolder.WriteProfile(real);
+        if (link.StartsWith("bind", StringComparison.Ordinal))
+        {
+            Skip.If(ScratchMount.Unavailable is not null, ScratchMount.Unavailable);
+        }
+
+        using var mount = link.StartsWith("bind", StringComparison.Ordinal) ? ScratchMount.Bind(_folder.File("real"), _folder.File("view")) : null;
         var alias = link switch
         {
+            "bind mount of its folder" => _folder.File("view/profile.db"),
             "symbolic link to the file" => Symlink(_folder.File("link.db"), real),
             "symbolic link to its folder" => Path.Combine(Symlink(_folder.File("linked"), _folder.File("real")), "profile.db"),
             "hard link" => HardLink(_folder.File("hard.db"), real),
