@@ -28,9 +28,11 @@ internal static class GameLauncher
             return ExitCodes.NoDisplay;
         }
 
-        using var signals = new StopSignals();
         var dataFolder = ProfilePaths.DataFolder();
         using var logging = GameLogging.Create(dataFolder, options.LogLevel);
+
+        // Let go of the signals before the logging closes: a late signal then ends the game as usual.
+        using var signals = new StopSignals();
         try
         {
             return Play(options, signals, logging, dataFolder);

@@ -63,7 +63,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         var fullPath = Path.GetFullPath(path);
         TryCreateFolder(Path.GetDirectoryName(fullPath)!);
         ProfilePath = ProfilePaths.Resolve(fullPath);
-        RefuseSpecialFile(ProfilePath);
+        ProfileFiles.RefuseSpecialFile(ProfilePath);
         _lock = ProfileLock.Acquire(ProfilePath);
         try
         {
@@ -402,7 +402,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             // The player's one line is the read-only message; the details go to the log file.
             _log.LogDebug(ex, "Profile {Path} cannot be opened for writing", ProfilePath);
             CloseConnection();
-            RemoveFilesLeftByFailedOpen(existed, filesBefore);
+            ProfileFiles.RemoveLeftByFailedOpen(ProfilePath, existed, filesBefore, _log);
             return OpenReadOnly(ex.Message);
         }
     }
@@ -679,54 +679,6 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         {
             // The player hears of it once, as progress that cannot be saved; the details go to the log file.
             _log.LogDebug(ex, "Cannot create the profile folder {Folder}", folder);
-        }
-    }
-
-    /// <summary>
-    /// Undoes what a writable open that failed half-way (a full disk) left behind: a new empty
-    /// database, an empty journal, the shared-memory index. A journal holding data is kept, and
-    /// nothing that was there before is touched.
-    /// </summary>
-    private void RemoveFilesLeftByFailedOpen(bool existed, string[] sidecarsBefore)
-    {
-        try
-        {
-            foreach (var suffix in ProfilePaths.SidecarSuffixes.Except(sidecarsBefore))
-            {
-                var file = new FileInfo(ProfilePath + suffix);
-                if (file.Exists && (suffix == "-shm" || file.Length == 0))
-                {
-                    file.Delete();
-                }
-            }
-
-            var profile = new FileInfo(ProfilePath);
-            if (!existed && profile.Exists && profile.Length == 0)
-            {
-                profile.Delete();
-            }
-        }
-        catch (Exception ex) when (ex is UnauthorizedAccessException or IOException)
-        {
-            _log.LogDebug(ex, "Files left by the failed open of {Path} stay", ProfilePath);
-        }
-    }
-
-    /// <summary>Only a regular file (or nothing yet) can be a profile: a named pipe would block the game for ever, a device or folder cannot hold one.</summary>
-    private static void RefuseSpecialFile(string path)
-    {
-        var what = LinuxFiles.KindOf(path) switch
-        {
-            LinuxFiles.Kind.Directory => "a folder",
-            LinuxFiles.Kind.NamedPipe => "a named pipe",
-            LinuxFiles.Kind.Device => "a device",
-            LinuxFiles.Kind.Socket => "a socket",
-            _ => Directory.Exists(path) ? "a folder" : null,
-        };
-        if (what is not null)
-        {
-            throw new SettingsStoreException(
-                $"The profile {path} is {what}, not a file. Start the game with --profile PATH naming a profile file, or a path where a new one can be made.");
         }
     }
 
