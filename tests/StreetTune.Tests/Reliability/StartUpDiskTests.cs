@@ -17,33 +17,26 @@ public sealed class StartUpDiskTests
     {
         Skip.If(ScratchMount.Unavailable is not null, ScratchMount.Unavailable);
         using var folder = new ScratchFolder();
-        byte[] bytes;
-        ScratchMount mount;
-        if (disk == "read-only")
+        var source = folder.File("source");
+        var bytes = disk == "read-only" ? ScratchFolder.WriteProfile(Path.Combine(source, "streettune", "profile.db")) : null;
+
+        // Unmounted however the test ends.
+        using var mount = disk == "read-only" ? ScratchMount.ReadOnly(source, folder.DataHome) : ScratchMount.Tmpfs(folder.DataHome, "1m");
+        if (disk == "full")
         {
-            var source = folder.File("source");
-            bytes = ScratchFolder.WriteProfile(Path.Combine(source, "streettune", "profile.db"));
-            mount = ScratchMount.ReadOnly(source, folder.DataHome);
-        }
-        else
-        {
-            mount = ScratchMount.Tmpfs(folder.DataHome, "1m");
             bytes = ScratchFolder.WriteProfile(folder.Profile);
             mount.Fill();
         }
 
-        using (mount)
-        {
-            var names = ScratchFolder.Names(folder.DataFolder);
+        var names = ScratchFolder.Names(folder.DataFolder);
 
-            var run = GameProcess.Run(folder.DataHome, "--scene", scene, "--frames", "30");
+        var run = GameProcess.Run(folder.DataHome, "--scene", scene, "--frames", "30");
 
-            run.SaysOnce("Progress cannot be saved: the profile", exitCode: 0);
-            run.SaysOnce("the log goes to the console only", exitCode: 0);
-            Assert.DoesNotContain("cannot be read", run.All, StringComparison.Ordinal);
-            Assert.Contains("Stopped after 30 frames", run.Output, StringComparison.Ordinal);
-            Assert.Equal(bytes, File.ReadAllBytes(folder.Profile));
-            Assert.Equal(names, ScratchFolder.Names(folder.DataFolder).Where(n => n != "streettune.log"));
-        }
+        run.SaysOnce("Progress cannot be saved: the profile", exitCode: 0);
+        run.SaysOnce("the log goes to the console only", exitCode: 0);
+        Assert.DoesNotContain("cannot be read", run.All, StringComparison.Ordinal);
+        Assert.Contains("Stopped after 30 frames", run.Output, StringComparison.Ordinal);
+        Assert.Equal(bytes, File.ReadAllBytes(folder.Profile));
+        Assert.Equal(names, ScratchFolder.Names(folder.DataFolder).Where(n => n != "streettune.log"));
     }
 }
