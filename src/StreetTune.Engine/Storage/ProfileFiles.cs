@@ -52,4 +52,17 @@ internal static class ProfileFiles
                 $"The profile {path} is {what}, not a file. Start the game with --profile PATH naming a profile file, or a path where a new one can be made.");
         }
     }
+
+    /// <summary>True when the disk holding the profile has no space left: SQLite reports that as an I/O error, which says less to a player.</summary>
+    public static bool IsDiskFull(string profilePath)
+    {
+        try
+        {
+            return new DriveInfo(Path.GetDirectoryName(profilePath)!).AvailableFreeSpace == 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
 }

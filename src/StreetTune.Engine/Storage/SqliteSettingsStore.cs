@@ -403,7 +403,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             _log.LogDebug(ex, "Profile {Path} cannot be opened for writing", ProfilePath);
             CloseConnection();
             ProfileFiles.RemoveLeftByFailedOpen(ProfilePath, existed, filesBefore, _log);
-            return OpenReadOnly(ex.Message);
+            return OpenReadOnly(ProfileFiles.IsDiskFull(ProfilePath) ? "the disk is full" : ex.Message);
         }
     }
 

@@ -156,6 +156,7 @@ public sealed class SqliteSettingsStoreProcessTests : IDisposable
                 Assert.Equal(500, full.GetInt("Cash"));
                 Assert.Equal("030", full.GetString("CurrentCarID"));
                 Assert.StartsWith("Progress cannot be saved", full.OpenReport.PlayerMessage, StringComparison.Ordinal);
+                Assert.EndsWith("(the disk is full).", full.OpenReport.PlayerMessage, StringComparison.Ordinal);
                 Assert.DoesNotContain("cannot be read", full.OpenReport.PlayerMessage, StringComparison.Ordinal);
                 full.SetInt("Cash", 400);
                 Assert.Equal(400, full.GetInt("Cash"));
