@@ -21,6 +21,10 @@ namespace StreetTune.Engine.Storage;
 /// </remarks>
 internal sealed class ProfileLock : IDisposable
 {
+    // How often, and how far apart, a lock that looks held is tried again (about 0.2 s in all).
+    private const int PatienceTries = 10;
+    private const int PatienceStepMs = 20;
+
     private readonly FileStream? _stream;
     private readonly string _profilePath;
     private FileStream? _fileHold;
@@ -128,9 +132,6 @@ internal sealed class ProfileLock : IDisposable
 
         return true;
     }
-
-    private const int PatienceTries = 10;
-    private const int PatienceStepMs = 20;
 
     private static FileStream? TakeLockFile(string profilePath)
     {
