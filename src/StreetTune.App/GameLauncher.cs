@@ -6,51 +6,70 @@ using StreetTune.Engine.Storage;
 
 namespace StreetTune.App;
 
-/// <summary>Opens the profile, builds the world and runs the frame loop with the chosen backend.</summary>
+/// <summary>Checks the command line, opens the profile, builds the world and runs the frame loop with the chosen backend.</summary>
+/// <remarks>
+/// Every condition a player can meet (a bad option, a profile in use, a stop signal, a fault)
+/// ends in one clear line on the console and an exit code from <see cref="ExitCodes"/>; traces
+/// go to the log file only.
+/// </remarks>
 internal static class GameLauncher
 {
     public static int Run(GameOptions options)
     {
+        if (options.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return ExitCodes.BadCommandLine;
+        }
+
         if (!options.Headless && !HasDisplay())
         {
             Console.Error.WriteLine("StreetTune needs a display: none is set (DISPLAY / WAYLAND_DISPLAY). Run it under a virtual display with `xvfb-run -a dotnet run --project src/StreetTune.App`, or pass --headless.");
-            return 2;
+            return ExitCodes.NoDisplay;
         }
 
         var dataFolder = ProfilePaths.DataFolder();
-        using var loggerFactory = LoggerFactory.Create(builder =>
+        using var logging = GameLogging.Create(dataFolder, options.LogLevel);
+
+        // Let go of the signals before the logging closes: a late signal then ends the game as usual.
+        using var signals = new StopSignals();
+        try
         {
-            builder.SetMinimumLevel(options.LogLevel);
-            builder.AddSimpleConsole(o =>
-            {
-                o.SingleLine = true;
-                o.TimestampFormat = "HH:mm:ss ";
-            });
-            builder.AddProvider(new FileLoggerProvider(Path.Combine(dataFolder, "streettune.log"), options.LogLevel));
-        });
-        var log = loggerFactory.CreateLogger("StreetTune.App");
+            return Play(options, signals, logging, dataFolder);
+        }
+        catch (Exception ex)
+        {
+            // The profile was closed (and what waited was written) on the way out of Play.
+            logging.Log.LogCritical(ex, "StreetTune stopped after an unexpected fault: {Reason} The profile was closed; {Details}.", ex.Message, logging.WhereDetailsAre());
+            return ExitCodes.Fault;
+        }
+    }
+
+    private static int Play(GameOptions options, StopSignals signals, GameLogging logging, string dataFolder)
+    {
+        using var world = new GameWorld(options.Seed, logging.Factory);
+        var gameScenes = GameSetup.Register(world);
+        if (GameSetup.UnknownScene(world, gameScenes, options.Scene) is { } unknown)
+        {
+            logging.Log.LogError("{Message}", unknown);
+            return ExitCodes.BadCommandLine;
+        }
 
         SqliteSettingsStore store;
         try
         {
-            store = new SqliteSettingsStore(options.ProfilePath ?? ProfilePaths.DefaultProfilePath(), loggerFactory.CreateLogger(SqliteSettingsStore.LogCategory));
+            store = new SqliteSettingsStore(options.ProfilePath ?? ProfilePaths.DefaultProfilePath(), logging.Factory.CreateLogger(SqliteSettingsStore.LogCategory));
         }
         catch (SettingsStoreException e)
         {
-            log.LogError("{Message}", e.Message);
-            Console.Error.WriteLine(e.Message);
-            return 3;
+            logging.Log.LogError("{Message}", e.Message);
+            return ExitCodes.ProfileRefused;
         }
 
         using (store)
         {
-            if (store.OpenReport.PlayerMessage is { } message)
-            {
-                log.LogWarning("{Message}", message);
-            }
-
-            using var world = new GameWorld(options.Seed, loggerFactory);
-            GameSetup.Configure(world, store, loggerFactory, options.Scene, store.OpenReport.PlayerMessage);
+            // The store has logged its message for the player already; the banner shows it in the window.
+            GameSetup.Start(world, store, logging.Factory, options.Scene, store.OpenReport.PlayerMessage);
 
             using IPlatformBackend backend = options.Headless
                 ? new HeadlessBackend()
@@ -63,12 +82,17 @@ internal static class GameLauncher
                         ScreenshotFrame = options.ScreenshotFrame,
                         ScreenshotFolder = dataFolder,
                     },
-                    loggerFactory);
+                    logging.Factory);
             var host = new GameHost(world, backend);
+            signals.OnStop(name =>
+            {
+                logging.Log.LogInformation("{Signal} received: saving the profile and stopping", name);
+                host.RequestStop();
+            });
             host.Run(options.Frames);
         }
 
-        return 0;
+        return signals.Received ? signals.ExitCode : ExitCodes.Ok;
     }
 
     private static bool HasDisplay() =>

@@ -5,6 +5,9 @@ namespace StreetTune.App;
 /// <summary>What the command line asked for.</summary>
 internal sealed record GameOptions
 {
+    /// <summary>The largest window side accepted, in pixels (the software renderer's largest texture).</summary>
+    public const int MaxWindowSide = 16384;
+
     public string? ProfilePath { get; init; }
 
     public bool Headless { get; init; }
@@ -24,4 +27,39 @@ internal sealed record GameOptions
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;
+
+    /// <summary>The first thing wrong with the options, in one line for the player, or null when they can be used.</summary>
+    /// <remarks>The scene name is checked later, against the scenes the game registers.</remarks>
+    public string? Problem()
+    {
+        if (ProfilePath is not null && string.IsNullOrWhiteSpace(ProfilePath))
+        {
+            return "--profile needs the path of a profile file; leave the option out to use the default profile.";
+        }
+
+        if (Frames < 0)
+        {
+            return $"--frames must be a number of frames (1 or more), or 0 to run until you quit; {Frames} is neither.";
+        }
+
+        if (ScreenshotPath is not null && string.IsNullOrWhiteSpace(ScreenshotPath))
+        {
+            return "--screenshot needs the name of the PNG file to save.";
+        }
+
+        if (ScreenshotFrame < 1)
+        {
+            return $"--screenshot-frame must be 1 or more (the first frame is 1); {ScreenshotFrame} is not.";
+        }
+
+        foreach (var (option, value) in new[] { ("--width", Width), ("--height", Height) })
+        {
+            if (value is < 1 or > MaxWindowSide)
+            {
+                return $"{option} must be a number of pixels from 1 to {MaxWindowSide}; {value} is not.";
+            }
+        }
+
+        return null;
+    }
 }

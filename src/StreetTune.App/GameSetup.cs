@@ -10,20 +10,40 @@ using StreetTune.Profile;
 
 namespace StreetTune.App;
 
-/// <summary>Hands the profile and logging to the game, registers its content and opens the first scene.</summary>
+/// <summary>Registers the game's content, then hands it the profile and logging and opens the first scene.</summary>
 internal static class GameSetup
 {
-    public static void Configure(GameWorld world, ISettingsStore store, ILoggerFactory loggerFactory, string? firstScene, string? profileNotice)
+    /// <summary>The game's scenes and the preview and test scenes, which only the command line opens (--scene).</summary>
+    /// <returns>The names of the game's own scenes, for the message about an unknown one.</returns>
+    public static IReadOnlyList<string> Register(GameWorld world)
     {
-        Prefs.Store = store;
-        GameLog.Factory = loggerFactory;
         GameScenes.Register(world);
-
-        // Preview and test scenes, opened only by name from the command line (--scene).
+        var gameScenes = world.Scenes.Names.ToArray();
         CarPreviewScene.Register(world);
         CityPreviewScene.Register(world);
         RenderTestScene.Register(world);
+        return gameScenes;
+    }
 
+    /// <summary>One line for the player naming the scenes there are, or null when <paramref name="scene"/> is one of them.</summary>
+    public static string? UnknownScene(GameWorld world, IReadOnlyList<string> gameScenes, string? scene)
+    {
+        if (scene is null || world.Scenes.Exists(scene))
+        {
+            return null;
+        }
+
+        var others = world.Scenes.Names.Except(gameScenes, StringComparer.Ordinal);
+        return $"There is no scene named \"{scene}\". The game's scenes are {Quoted(gameScenes)}; preview and test scenes are {Quoted(others)}.";
+    }
+
+    private static string Quoted(IEnumerable<string> names) =>
+        string.Join(", ", names.Order(StringComparer.Ordinal).Select(n => $"\"{n}\""));
+
+    public static void Start(GameWorld world, ISettingsStore store, ILoggerFactory loggerFactory, string? firstScene, string? profileNotice)
+    {
+        Prefs.Store = store;
+        GameLog.Factory = loggerFactory;
         world.Scenes.LoadSceneNow(firstScene ?? SplashSceneBuilder.SceneName);
         ProfileStatusBanner.Create(world, profileNotice);
     }

@@ -32,4 +32,11 @@ root.SetAction(parse => GameLauncher.Run(new GameOptions
     Height = parse.GetValue(height),
 }));
 
-return root.Parse(args).Invoke();
+var parsed = root.Parse(args);
+if (parsed.Action is System.CommandLine.Invocation.ParseErrorAction parseError)
+{
+    // The error says in one line what is wrong; --help lists the options.
+    parseError.ShowHelp = false;
+}
+
+return parsed.Invoke();

@@ -127,7 +127,6 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
 
         if (world.Input.GetKeyDown(Key.F12))
         {
-            Directory.CreateDirectory(options.ScreenshotFolder);
             SaveScreenshot(Path.Combine(options.ScreenshotFolder, string.Create(CultureInfo.InvariantCulture, $"streettune-{_frame:D6}.png")));
         }
 
@@ -196,10 +195,21 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame stats: {n} frames, median {median:F2} ms, p95 {p95:F2} ms, max {times[n - 1]:F2} ms"));
     }
 
+    /// <summary>Saves the picture on screen as a PNG; a folder that cannot be made or written is logged in one line and the game goes on.</summary>
     private void SaveScreenshot(string path)
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log.LogWarning("Could not save a screenshot to {Path}: the folder cannot be made ({Reason})", path, ex.Message);
+            return;
+        }
+
         var img = LoadImageFromScreen();
         var ok = ExportImage(img, full);
         UnloadImage(img);

@@ -30,6 +30,31 @@ public static class ProfilePaths
     /// <summary>The profile used when the player names none (<c>--profile PATH</c> overrides it).</summary>
     public static string DefaultProfilePath() => Path.Combine(DataFolder(), ProfileFileName);
 
+    /// <summary>
+    /// The profile's real location: a link named as the profile, and links among its folders,
+    /// are followed, so its lock, journal and backups sit beside the file itself, where SQLite
+    /// puts them too.
+    /// </summary>
+    internal static string Resolve(string fullPath)
+    {
+        var path = fullPath;
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget is not null && info.ResolveLinkTarget(returnFinalTarget: true) is { } target)
+            {
+                path = target.FullName;
+            }
+        }
+        catch (IOException)
+        {
+            // A loop of links: opening it fails later with a clear error.
+        }
+
+        var folder = LinuxFiles.RealPath(Path.GetDirectoryName(path)!);
+        return folder is null ? path : Path.Combine(folder, Path.GetFileName(path));
+    }
+
     internal static string LockPath(string profilePath) => profilePath + ".lock";
 
     internal static string BackupPath(string profilePath, int generation) => $"{profilePath}.backup-{generation}";

@@ -13,12 +13,14 @@ internal static class ProfileSchema
 
     // No declared type on value: any other declaration gives the column an affinity that
     // would turn a stored "123" string into an integer.
+    public const string TableSql = "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID";
+
     public static readonly string CreateSql =
-        "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;"
+        TableSql + ";"
         + $"PRAGMA application_id = {ApplicationId};"
         + $"PRAGMA user_version = {CurrentVersion};";
 
-    public const string SelectAllSql = "SELECT key, kind, value, typeof(key), typeof(value) FROM settings";
+    public const string SelectAllSql = "SELECT key, kind, value, typeof(key), typeof(value), typeof(kind) FROM settings";
 
     public const string UpsertSql =
         "INSERT INTO settings (key, kind, value) VALUES ($key, $kind, $value) "
@@ -35,7 +37,7 @@ internal static class ProfileSchema
         /// <summary>Ours, written by a newer game.</summary>
         Newer,
 
-        /// <summary>Another program's database, or ours with its table or pages damaged.</summary>
+        /// <summary>Another program's database, ours with its table or pages damaged, or one with our marks and another layout.</summary>
         Damaged,
     }
 
@@ -101,7 +103,10 @@ internal static class ProfileSchema
             return State.Newer;
         }
 
-        if (version < 1 || Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'settings'") != 1)
+        // Exactly our one table, as we create it: another layout (a missing column, a nullable
+        // kind, no key constraint for the upsert) or an extra trigger or index is not a profile
+        // this game can read and write, and is found here, before anything touches the file.
+        if (version < 1 || !HasOurLayout(connection))
         {
             return State.Damaged;
         }
@@ -109,6 +114,25 @@ internal static class ProfileSchema
         using var check = connection.CreateCommand();
         check.CommandText = "PRAGMA quick_check(1)";
         return check.ExecuteScalar() as string == "ok" ? State.Ready : State.Damaged;
+    }
+
+    private static bool HasOurLayout(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT type, name, sql FROM sqlite_schema";
+        using var reader = command.ExecuteReader();
+        var found = 0;
+        while (reader.Read())
+        {
+            found++;
+            if (found > 1 || reader.GetString(0) != "table" || reader.GetString(1) != "settings"
+                || reader.IsDBNull(2) || reader.GetString(2) != TableSql)
+            {
+                return false;
+            }
+        }
+
+        return found == 1;
     }
 
     /// <summary>True for the errors SQLite gives for a file that is not a readable database.</summary>
@@ -132,14 +156,16 @@ internal static class ProfileSchema
     }.ToString();
 
     /// <summary>
-    /// A read-only connection string for a file whose folder cannot be written. Without
-    /// <c>-wal</c>/<c>-shm</c> files beside it, SQLite is told the file is immutable, since it
+    /// A read-only connection string for a file whose folder cannot be written. Without a
+    /// <c>-wal</c> journal holding data beside it, SQLite is told the file is immutable, since it
     /// could not create the shared-memory file a WAL database otherwise needs.
     /// </summary>
     public static string ReadOnlyConnectionString(string path)
     {
-        var hasSidecars = File.Exists(path + "-wal") || File.Exists(path + "-shm");
-        if (hasSidecars)
+        // An empty journal holds nothing the database lacks; the -shm index beside it may be
+        // a stale or half-made one (a full disk), which SQLite would otherwise insist on using.
+        var wal = new FileInfo(path + "-wal");
+        if (wal.Exists && wal.Length > 0)
         {
             return ConnectionString(path, SqliteOpenMode.ReadOnly);
         }

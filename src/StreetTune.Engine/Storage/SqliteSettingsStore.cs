@@ -55,16 +55,22 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     /// <param name="logger">Receives the store's messages; use the category <see cref="LogCategory"/>.</param>
     /// <exception cref="ProfileLockedException">Another running game has this profile open.</exception>
     /// <exception cref="ProfileVersionException">A newer game wrote this profile; it is left untouched.</exception>
+    /// <exception cref="SettingsStoreException">The path names a folder, a named pipe, a device or another non-file.</exception>
     public SqliteSettingsStore(string path, ILogger? logger = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         _log = logger ?? NullLogger.Instance;
-        ProfilePath = Path.GetFullPath(path);
-        TryCreateFolder(Path.GetDirectoryName(ProfilePath)!);
+        var fullPath = Path.GetFullPath(path);
+        TryCreateFolder(Path.GetDirectoryName(fullPath)!);
+        ProfilePath = ProfilePaths.Resolve(fullPath);
+        ProfileFiles.RefuseSpecialFile(ProfilePath);
         _lock = ProfileLock.Acquire(ProfilePath);
         try
         {
             OpenReport = Open();
+
+            // A profile created or replaced just now is a new file: lock that one.
+            _lock.HoldFile();
         }
         catch
         {
@@ -79,7 +85,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    /// <summary>The full path of the profile's database file.</summary>
+    /// <summary>The full path of the profile's database file, with symbolic links resolved.</summary>
     public string ProfilePath { get; }
 
     /// <summary>What happened while the profile was opened, with a message for the player when it matters.</summary>
@@ -188,7 +194,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
         catch (SqliteException ex)
         {
-            _log.LogWarning(ex, "Checkpoint of {Path} failed", ProfilePath);
+            _log.LogWarning("Checkpoint of {Path} failed: {Reason}", ProfilePath, ex.Message);
+            _log.LogDebug(ex, "Checkpoint failure");
             return false;
         }
     }
@@ -329,7 +336,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     {
         if (IsSaving)
         {
-            _log.LogError(ex, "Could not save \"{Key}\" to {Path}; values stay in memory and are written with the next write", key, ProfilePath);
+            _log.LogError("Could not save \"{Key}\" to {Path} ({Reason}); values stay in memory and are written with the next write", key, ProfilePath, ex.Message);
+            _log.LogDebug(ex, "Write failure");
         }
         else
         {
@@ -350,6 +358,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private StoreOpenReport Open()
     {
         var existed = File.Exists(ProfilePath);
+        var filesBefore = ProfilePaths.SidecarSuffixes.Where(s => File.Exists(ProfilePath + s)).ToArray();
         if (!_lock.IsHeld || !CanWrite(ProfilePath))
         {
             return OpenReadOnly("the folder or file cannot be written");
@@ -390,9 +399,11 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
             // Not damage: the file cannot be written here (read-only, full disk, I/O error).
-            _log.LogWarning(ex, "Profile {Path} cannot be opened for writing", ProfilePath);
+            // The player's one line is the read-only message; the details go to the log file.
+            _log.LogDebug(ex, "Profile {Path} cannot be opened for writing", ProfilePath);
             CloseConnection();
-            return OpenReadOnly(ex.Message);
+            ProfileFiles.RemoveLeftByFailedOpen(ProfilePath, existed, filesBefore, _log);
+            return OpenReadOnly(ProfileFiles.IsDiskFull(ProfilePath) ? "the disk is full" : ex.Message);
         }
     }
 
@@ -469,7 +480,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         {
             var keyType = reader.GetString(3);
             var key = keyType == "text" ? reader.GetString(0) : null;
-            if (key is not null && TryDecode(reader.GetInt64(1), reader.GetString(4), reader, out var value))
+            var kind = reader.GetString(5) == "integer" ? reader.GetInt64(1) : -1;
+            if (key is not null && TryDecode(kind, reader.GetString(4), reader, out var value))
             {
                 _values[key] = value;
                 continue;
@@ -533,7 +545,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     {
         CloseConnection();
         _values.Clear();
-        _log.LogError("Profile {Path} cannot be read ({Reason}); it is kept aside", ProfilePath, reason);
+        // The player's one line is the report's message; why the file was refused goes to the log file.
+        _log.LogDebug("Profile {Path} cannot be read ({Reason}); it is kept aside", ProfilePath, reason);
         var keptAside = ProfileRecovery.MoveAside(ProfilePath);
         var restored = ProfileRecovery.RestoreNewestGoodBackup(ProfilePath, _log);
         try
@@ -583,7 +596,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             }
             catch (SqliteException ex)
             {
-                _log.LogError(ex, "Profile {Path} cannot be read either", ProfilePath);
+                _log.LogDebug(ex, "Profile {Path} cannot be read either", ProfilePath);
                 _values.Clear();
                 message = $"Progress cannot be saved and the profile {ProfilePath} cannot be read ({ex.Message}): the game starts with a new profile that is not kept.";
             }
@@ -618,7 +631,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
         {
-            _log.LogWarning(ex, "Could not take a backup of {Path}", ProfilePath);
+            _log.LogWarning("Could not take a backup of {Path}: {Reason}", ProfilePath, ex.Message);
+            _log.LogDebug(ex, "Backup failure");
         }
     }
 
@@ -663,7 +677,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
         catch (Exception ex) when (ex is UnauthorizedAccessException or IOException)
         {
-            _log.LogWarning(ex, "Cannot create the profile folder {Folder}", folder);
+            // The player hears of it once, as progress that cannot be saved; the details go to the log file.
+            _log.LogDebug(ex, "Cannot create the profile folder {Folder}", folder);
         }
     }
 

@@ -41,9 +41,11 @@ public static partial class TheManager
     /// as the caller set it (the garage browsing its cars).
     /// </param>
     /// <remarks>
-    /// When the build has no template for the car (a profile naming a car this build lacks), the
-    /// lack is logged and <see cref="currentCarLevel"/> keeps its value, so prices do not fall to 0;
-    /// the part choices are still copied.
+    /// When the build has no template for the stored car (a profile naming a car this build lacks,
+    /// or an id that reads as missing), the first car of the build is used in its place, logged,
+    /// and the stored choice is kept. With no car in the build at all the lack is logged and
+    /// <see cref="currentCarLevel"/> keeps its value, so prices do not fall to 0; the part
+    /// choices are still copied.
     /// </remarks>
     public static void GetCurrentCarValues(bool getRealCarValues)
     {
@@ -54,6 +56,22 @@ public static partial class TheManager
 
         var id = currentCarID;
         var record = StockCarRecords.Find(id);
+        if (record is null && getRealCarValues && FirstCarInBuild() is { } first)
+        {
+            // As the garage shows it: the first car takes the place of a stored car this build
+            // lacks (or an id that read as missing), so the driving scene still has a car to
+            // build. The stored choice is kept.
+            if (_carFallbackLoggedFor != id)
+            {
+                _carFallbackLoggedFor = id;
+                GameLog.For("StreetTune.Profile").LogWarning(
+                    "The stored car \"{Stored}\" is not in this build; the first car \"{First}\" is used instead", id.Length > 40 ? id[..40] + "…" : id, first.carID);
+            }
+
+            currentCarID = id = first.carID;
+            record = first;
+        }
+
         if (record is null)
         {
             GameLog.For("StreetTune.Profile").LogError(
@@ -75,6 +93,15 @@ public static partial class TheManager
         currentVinylType = Prefs.GetString(ForCar(id, CurrentVinylType));
         currentWindowStickerID = Prefs.GetString(ForCar(id, CurrentWindowStickerID));
         currentTireSideID = Prefs.GetString(ForCar(id, CurrentTireSideID));
+    }
+
+    // The stored id last replaced by the first car, so the scenes that refresh the values say it once.
+    private static string? _carFallbackLoggedFor;
+
+    private static StockCarProperties? FirstCarInBuild()
+    {
+        var templates = Engine.Core.GameWorld.Current.Resources.LoadAll<Engine.Resources.Template>(CarResourcePaths.CarTemplatesFolder);
+        return templates.Length > 0 ? templates[0].GetPrototypeComponent<StockCarProperties>() : null;
     }
 
     /// <summary>The chase-camera distance of the car in <see cref="carObject"/>, from its catalogue record.</summary>

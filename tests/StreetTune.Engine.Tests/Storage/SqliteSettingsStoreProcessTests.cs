@@ -130,6 +130,49 @@ public sealed class SqliteSettingsStoreProcessTests : IDisposable
         }
     }
 
+    [SkippableFact]
+    public void ReadableProfile_OnAFullDisk_IsReadIntoMemory_AndNothingIsLeftBeside()
+    {
+        Skip.IfNot(Environment.UserName == "root", "mounting a small tmpfs needs root");
+        var mount = _folder.File("full");
+        Directory.CreateDirectory(mount);
+        Skip.IfNot(RunTool("mount", "-t", "tmpfs", "-o", "size=1m", "tmpfs", mount), "mount -t tmpfs is not allowed here (no CAP_SYS_ADMIN)");
+        try
+        {
+            var profile = Path.Combine(mount, "profile.db");
+            using (var store = new SqliteSettingsStore(profile))
+            {
+                store.SetInt("Cash", 500);
+                store.SetString("CurrentCarID", "030");
+            }
+
+            Fill(Path.Combine(mount, "filler"));
+            var names = Directory.GetFiles(mount).Order(StringComparer.Ordinal).ToArray();
+            var bytes = File.ReadAllBytes(profile);
+
+            using (var full = new SqliteSettingsStore(profile))
+            {
+                Assert.Equal(ProfileOpenOutcome.ReadOnly, full.OpenReport.Outcome);
+                Assert.Equal(500, full.GetInt("Cash"));
+                Assert.Equal("030", full.GetString("CurrentCarID"));
+                Assert.StartsWith("Progress cannot be saved", full.OpenReport.PlayerMessage, StringComparison.Ordinal);
+                Assert.EndsWith("(the disk is full).", full.OpenReport.PlayerMessage, StringComparison.Ordinal);
+                Assert.DoesNotContain("cannot be read", full.OpenReport.PlayerMessage, StringComparison.Ordinal);
+                full.SetInt("Cash", 400);
+                Assert.Equal(400, full.GetInt("Cash"));
+                Assert.False(full.IsSaving);
+            }
+
+            // The failed writable open took back its journal and index files, and the profile is as it was.
+            Assert.Equal(names, Directory.GetFiles(mount).Order(StringComparer.Ordinal).ToArray());
+            Assert.Equal(bytes, File.ReadAllBytes(profile));
+        }
+        finally
+        {
+            RunTool("umount", mount);
+        }
+    }
+
     public void Dispose() => _folder.Dispose();
 
     private static void Fill(string path)
