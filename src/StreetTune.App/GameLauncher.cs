@@ -51,6 +51,7 @@ internal static class GameLauncher
 
             using var world = new GameWorld(options.Seed, loggerFactory);
             GameSetup.Configure(world, store, loggerFactory, options.Scene, store.OpenReport.PlayerMessage);
+            GameSetup.StartServices(world, options.ServicesServer, options.ProfilePath ?? ProfilePaths.DefaultProfilePath());
 
             using IPlatformBackend backend = options.Headless
                 ? new HeadlessBackend()

@@ -24,4 +24,7 @@ internal sealed record GameOptions
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;
+
+    /// <summary>The maker's server given with --services, or null for the services file or none.</summary>
+    public string? ServicesServer { get; init; }
 }

@@ -7,6 +7,7 @@ using StreetTune.Engine.Core;
 using StreetTune.Engine.Raylib.Testing;
 using StreetTune.Engine.Storage;
 using StreetTune.Profile;
+using StreetTune.Services;
 
 namespace StreetTune.App;
 
@@ -26,5 +27,13 @@ internal static class GameSetup
 
         world.Scenes.LoadSceneNow(firstScene ?? SplashSceneBuilder.SceneName);
         ProfileStatusBanner.Create(world, profileNotice);
+    }
+
+    /// <summary>Starts the online services when a server is set; their cache folder sits beside the profile.</summary>
+    public static void StartServices(GameWorld world, string? servicesServer, string profilePath)
+    {
+        var cache = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(profilePath)) ?? ".", "services-cache");
+        var file = ServicesConfigFile.Read(ServicesConfigFile.DefaultPath());
+        ServicesBootstrap.Start(world, ServicesSettings.Resolve(0, file, servicesServer, cache));
     }
 }

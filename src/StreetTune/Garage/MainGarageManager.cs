@@ -163,6 +163,7 @@ public sealed partial class MainGarageManager : Behaviour
 
         // 9
         TolkAdsManager.Instance?.showBanner();
+        GarageServiceHooks.showCrossPromoIcons?.Invoke(GarageServiceHooks.MainMenuScreen);
         TheManager.mainGarageOpenedCount++;
         AudioListener.pause = false;
 
