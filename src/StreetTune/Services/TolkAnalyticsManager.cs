@@ -143,13 +143,15 @@ public class TolkAnalyticsManager : Behaviour
 
         Instance = this;
         isInitialised = true;
+        StartUp();
     }
 
     protected override void OnEnable() => TolkAnalyticsServerController.onPopulateTolkAdsParmsCallback += OnPopulated;
 
     protected override void OnDisable() => TolkAnalyticsServerController.onPopulateTolkAdsParmsCallback -= OnPopulated;
 
-    protected override void Start()
+    /// <summary>Fetches the configuration and logs the start-up events, as the manager is created, so they come before any event of the game.</summary>
+    private void StartUp()
     {
         var host = TolkAllPluginsDonotDestroy.instance;
         var settings = host?.settings ?? new ServicesSettings();
