@@ -24,6 +24,7 @@ internal static class GameSetup
         CarPreviewScene.Register(world);
         CityPreviewScene.Register(world);
         RenderTestScene.Register(world);
+        ServicesPreviewScene.Register(world, Content.Garage.GarageSceneBuilder.SceneName);
 
         world.Scenes.LoadSceneNow(firstScene ?? SplashSceneBuilder.SceneName);
         ProfileStatusBanner.Create(world, profileNotice);
