@@ -72,13 +72,15 @@ public sealed class TolkAnalyticsServerController
                         ReadJsonAdsDataFromFile(world);
                         break;
                     default:
-                        Log("AllJsonData: " + Printable(response.body));
+                        // The answer is logged without the keys it carries.
                         if (AnalyticsConfiguration.Parse(response.body) is { } config)
                         {
+                            Log("AllJsonData: " + Describe(config));
                             Fill(config);
                         }
                         else
                         {
+                            Log("AllJsonData: " + Printable(response.body));
                             LogError("Error in json response format");
                         }
 
@@ -143,10 +145,13 @@ public sealed class TolkAnalyticsServerController
         onFinished();
     }
 
-    /// <summary>The answer for the log: at most 2,000 characters, control characters shown as '?'.</summary>
+    private static string Describe(AnalyticsConfiguration config) =>
+        "{ AnalyticsEnabled: " + config.enabled + ", DebugMode: " + (config.debugMode?.ToString() ?? "missing") + ", AnalyticsIDs: " + (config.ids is null ? "missing" : "present, not logged") + " }";
+
+    /// <summary>The answer for the log: at most 200 characters, control characters shown as '?'.</summary>
     private static string Printable(byte[] body)
     {
-        var text = Encoding.UTF8.GetString(body, 0, Math.Min(body.Length, 2000));
+        var text = Encoding.UTF8.GetString(body, 0, Math.Min(body.Length, 200));
         return string.Create(text.Length, text, static (span, t) =>
         {
             for (var i = 0; i < t.Length; i++)

@@ -36,6 +36,8 @@ public sealed class AnalyticsServiceTests
 
         Assert.Equal([.. StartupEvents, "Main_Menu", "level_3_play"], server.State.Events);
         Assert.Contains(server.State.Requests, r => r.StartsWith("/TolkAnalytics/com.streettune.game.json?random=", StringComparison.Ordinal));
+        Assert.Contains(run.Log.Messages, m => m.StartsWith("TolkLogsManager: TolkAnalyticsServerController: AllJsonData: ", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.Log.Messages, m => m.Contains("streettune-local", StringComparison.Ordinal));
     }
 
     [Fact]
