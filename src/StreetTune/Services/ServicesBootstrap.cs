@@ -35,6 +35,7 @@ public static class ServicesBootstrap
 
         var bar = ServicesUi.KeptCanvas(world, "ServicesCanvas", ServicesUi.BarSortOrder);
         var overlay = ServicesUi.KeptCanvas(world, "ServicesOverlayCanvas", ServicesUi.OverlaySortOrder);
+        bar.gameObject.AddComponent(new ServicesBarVisibility { bar = bar.root });
 
         using (world.BeginBuild())
         {
