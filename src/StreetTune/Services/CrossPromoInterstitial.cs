@@ -119,7 +119,8 @@ public sealed class CrossPromoInterstitial : Behaviour
 
     protected override void OnDisable() => CrossPromotionServerController.onInterstitialLoaded -= OnLoaded;
 
-    protected override void Update()
+    /// <summary>Keys are read after every Update, so the scene below sees the promotion still open in this frame and leaves the key alone.</summary>
+    protected override void LateUpdate()
     {
         if (!isShowing)
         {

@@ -124,6 +124,16 @@ public sealed class HouseVideoPlayer : Behaviour
         }
 
         Refresh();
+    }
+
+    /// <summary>Keys are read after every Update, so the scene below sees the video still playing in this frame and leaves the key alone.</summary>
+    protected override void LateUpdate()
+    {
+        if (!isPlaying)
+        {
+            return;
+        }
+
         var input = world.Input;
         if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Backspace) || input.GetButtonDown(GamepadButton.East)
             || (completed && (input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South))))

@@ -37,6 +37,7 @@ public static class ServicesBootstrap
         var overlay = ServicesUi.KeptCanvas(world, "ServicesOverlayCanvas", ServicesUi.OverlaySortOrder);
         bar.gameObject.AddComponent(new ServicesBarVisibility { bar = bar.root });
 
+        HouseAdNetwork house;
         using (world.BeginBuild())
         {
             home.AddComponent(new TolkAnalyticsManager());
@@ -46,7 +47,7 @@ public static class ServicesBootstrap
             icons.Build(bar.root);
             var banner = bar.gameObject.AddComponent(new CrossPromoBanner());
             banner.Build(bar.root);
-            var house = overlay.gameObject.AddComponent(new HouseAdNetwork());
+            house = overlay.gameObject.AddComponent(new HouseAdNetwork());
             house.Build(bar.root, overlay.root);
             home.AddComponent(new TolkAdsManager { network = house });
 
@@ -56,6 +57,8 @@ public static class ServicesBootstrap
 
         GarageServiceHooks.rewardedPayoutGate = static () => RewardedAdTimer.value;
         GarageServiceHooks.showCrossPromoIcons = static screen => CrossPromoClientController.Instance?.ShowIcons(screen);
+        var player = house.player;
+        GarageServiceHooks.fullScreenAdShowing = () => CrossPromoInterstitial.Instance is { isShowing: true } || player is { alive: true, isPlaying: true };
 
         // The garage opened before the services started still gets its promotion icon.
         if (MainGarageManager.instance is { alive: true })
@@ -64,9 +67,4 @@ public static class ServicesBootstrap
         }
         return plugins;
     }
-
-    /// <summary>Whether any full-screen promotion or video is on screen.</summary>
-    public static bool FullScreenShowing(GameWorld world) =>
-        CrossPromoInterstitial.Instance is { isShowing: true }
-        || world.FindObjectOfType<HouseVideoPlayer>() is { isPlaying: true };
 }

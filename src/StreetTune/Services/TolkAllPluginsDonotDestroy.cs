@@ -44,6 +44,9 @@ public sealed class TolkAllPluginsDonotDestroy : Behaviour
         if (instance == this)
         {
             instance = null;
+            Garage.GarageServiceHooks.rewardedPayoutGate = null;
+            Garage.GarageServiceHooks.showCrossPromoIcons = null;
+            Garage.GarageServiceHooks.fullScreenAdShowing = null;
         }
     }
 }

@@ -32,7 +32,7 @@ public sealed class TolkNativeAlert : Behaviour
     /// <summary>The OK button.</summary>
     public void CloseAlert() => panel?.SetActive(false);
 
-    protected override void Update()
+    protected override void LateUpdate()
     {
         if (panel is not { activeSelf: true })
         {

@@ -17,18 +17,7 @@ public sealed class ServicesPlayThroughTests
     {
         await using var server = await ServicesServerFixture.StartAsync(new ServerOptions { VideoSeconds = VideoSeconds });
         using var h = new GarageHarness();
-        RewardedAdTimer.ResetForNewRun();
-        var folder = Directory.CreateTempSubdirectory("streettune-play-").FullName;
-        ServicesBootstrap.Start(h.World, new ServicesSettings
-        {
-            baseURL = server.BaseUrl,
-            domainSetting = 5,
-            cacheFolder = Path.Combine(folder, "services-cache"),
-            requestBudget = TimeSpan.FromSeconds(2),
-            uploadIntervalSeconds = 0.5f,
-        });
-        LinkOpener.launcher = _ => true;
-        Assert.True(RunUntil(h, () => TolkAdsManager.Instance!.isInterstitialReady() && TolkAdsManager.Instance.HasRewardedVideo()), "the promotion and a house video should load");
+        var folder = StartServices(h, server);
 
         // The fifth garage visit offers a rewarded video, now that an interstitial is ready.
         Prefs.SetInt(MainGarageOpenedNew, 4);
@@ -68,6 +57,45 @@ public sealed class ServicesPlayThroughTests
         Assert.True(RunUntil(h, () => server.State.Events.Contains(clicked)), "the icon click should reach the server");
         Assert.Equal(["GameLaunch_com.streettune.game", "VersionNo_1.0", "DomainName_Custom", clicked], server.State.Events);
         Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public async Task Escape_ClosesTheVideoWithoutAReward_AndTheGarageBelowIgnoresIt()
+    {
+        await using var server = await ServicesServerFixture.StartAsync(new ServerOptions { VideoSeconds = VideoSeconds });
+        using var h = new GarageHarness();
+        var folder = StartServices(h, server);
+        Prefs.SetInt(MainGarageOpenedNew, 4);
+        h.Open();
+        h.Click("ShowRewardedVideoCashButton");
+        var player = h.World.FindObjectOfType<HouseVideoPlayer>()!;
+        h.RunFor(1f);
+
+        h.PressKey(Engine.Input.Key.Escape);
+
+        Assert.False(player.isPlaying, "Escape should close the video");
+        Assert.False(h.IsShown(h.Garage.exitGameConfirmation), "the garage should not take the Escape that closed the video");
+        h.RunFor(VideoSeconds);
+        Assert.Equal(0, Prefs.GetInt(Cash));
+        Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>Starts the services on the harness's world against the server and waits until a promotion and a video have loaded.</summary>
+    private static string StartServices(GarageHarness h, ServicesServerFixture server)
+    {
+        RewardedAdTimer.ResetForNewRun();
+        var folder = Directory.CreateTempSubdirectory("streettune-play-").FullName;
+        ServicesBootstrap.Start(h.World, new ServicesSettings
+        {
+            baseURL = server.BaseUrl,
+            domainSetting = 5,
+            cacheFolder = Path.Combine(folder, "services-cache"),
+            requestBudget = TimeSpan.FromSeconds(2),
+            uploadIntervalSeconds = 0.5f,
+        });
+        LinkOpener.launcher = _ => true;
+        Assert.True(RunUntil(h, () => TolkAdsManager.Instance!.isInterstitialReady() && TolkAdsManager.Instance.HasRewardedVideo()), "the promotion and a house video should load");
+        return folder;
     }
 
     private static bool RunUntil(GarageHarness h, Func<bool> condition, double seconds = 15)
