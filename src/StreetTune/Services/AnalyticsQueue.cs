@@ -23,6 +23,8 @@ public sealed class AnalyticsQueue
     private readonly string _session;
     private readonly Lock _fileGate = new();
     private long _next;
+    private long _version;
+    private long _writtenVersion = -1;
     private bool _dirty;
 
     public AnalyticsQueue(string? folder, int limit)
@@ -98,20 +100,28 @@ public sealed class AnalyticsQueue
         }
 
         var content = text.ToString();
+        var version = ++_version;
         if (now)
         {
-            Write(content);
+            Write(content, version);
         }
         else
         {
-            _ = Task.Run(() => Write(content));
+            _ = Task.Run(() => Write(content, version));
         }
     }
 
-    private void Write(string content)
+    /// <summary>Writes one snapshot; a snapshot older than the one already written is dropped, so background writes finishing out of order never bring back an old list.</summary>
+    private void Write(string content, long version)
     {
         lock (_fileGate)
         {
+            if (version < _writtenVersion)
+            {
+                return;
+            }
+
+            _writtenVersion = version;
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
