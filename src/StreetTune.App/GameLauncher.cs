@@ -70,6 +70,7 @@ internal static class GameLauncher
         {
             // The store has logged its message for the player already; the banner shows it in the window.
             GameSetup.Start(world, store, logging.Factory, options.Scene, store.OpenReport.PlayerMessage);
+            GameSetup.StartServices(world, options.ServicesServer, store.ProfilePath);
 
             using IPlatformBackend backend = options.Headless
                 ? new HeadlessBackend()

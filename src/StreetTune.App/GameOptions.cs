@@ -62,4 +62,7 @@ internal sealed record GameOptions
 
         return null;
     }
+
+    /// <summary>The maker's server given with --services, or null for the services file or none.</summary>
+    public string? ServicesServer { get; init; }
 }

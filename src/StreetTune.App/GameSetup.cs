@@ -7,6 +7,7 @@ using StreetTune.Engine.Core;
 using StreetTune.Engine.Raylib.Testing;
 using StreetTune.Engine.Storage;
 using StreetTune.Profile;
+using StreetTune.Services;
 
 namespace StreetTune.App;
 
@@ -22,6 +23,7 @@ internal static class GameSetup
         CarPreviewScene.Register(world);
         CityPreviewScene.Register(world);
         RenderTestScene.Register(world);
+        ServicesPreviewScene.Register(world, Content.Garage.GarageSceneBuilder.SceneName);
         return gameScenes;
     }
 
@@ -46,5 +48,13 @@ internal static class GameSetup
         GameLog.Factory = loggerFactory;
         world.Scenes.LoadSceneNow(firstScene ?? SplashSceneBuilder.SceneName);
         ProfileStatusBanner.Create(world, profileNotice);
+    }
+
+    /// <summary>Starts the online services when a server is set; their cache folder sits beside the profile.</summary>
+    public static void StartServices(GameWorld world, string? servicesServer, string profilePath)
+    {
+        var cache = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(profilePath)) ?? ".", "services-cache");
+        var file = ServicesConfigFile.Read(ServicesConfigFile.DefaultPath());
+        ServicesBootstrap.Start(world, ServicesSettings.Resolve(0, file, servicesServer, cache));
     }
 }

@@ -12,10 +12,11 @@ var screenshot = new Option<string?>("--screenshot") { Description = "Save one f
 var screenshotFrame = new Option<int>("--screenshot-frame") { Description = "The frame saved by --screenshot.", DefaultValueFactory = _ => 60 };
 var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
 var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+var services = new Option<string?>("--services") { Description = "The maker's server for analytics, promotion and house ads (default: the services file, else none)." };
 
 var root = new RootCommand("StreetTune: tune your cars in the garage, then drive the city.")
 {
-    profile, headless, frames, scene, seed, logLevel, screenshot, screenshotFrame, width, height,
+    profile, headless, frames, scene, seed, logLevel, screenshot, screenshotFrame, width, height, services,
 };
 
 root.SetAction(parse => GameLauncher.Run(new GameOptions
@@ -30,6 +31,7 @@ root.SetAction(parse => GameLauncher.Run(new GameOptions
     ScreenshotFrame = parse.GetValue(screenshotFrame),
     Width = parse.GetValue(width),
     Height = parse.GetValue(height),
+    ServicesServer = parse.GetValue(services),
 }));
 
 var parsed = root.Parse(args);

@@ -65,6 +65,8 @@ public sealed class GamePlayManager : Behaviour
     {
         city?.gameObject.SetActive(true);
         TolkAdsManager.Instance?.showBanner();
+        CrossPromoClientController.Instance?.HideIcons();
+        TolkAnalyticsManager.Instance?.LogFPSEvent();
         ShowDetailAreas();
 
         TheManager.currentScene = GameplayScene;

@@ -16,15 +16,14 @@ public sealed partial class MenuController
     /// <summary>Cash paid for a watched video.</summary>
     public const int RewardedCash = 1000;
 
-    /// <summary>The payout gate of rewarded videos: a video pays only while it is above 0.9.</summary>
-    /// <remarks>
-    /// Stands in for the rewarded-ad timer's class-wide value until that timer exists; it starts
-    /// at 1, the value the first timer of a run gets, and a cash reward collected outside the
-    /// gameplay HUD sets it to 0 with <see cref="rewardedAdTimerStartedTime"/> = now.
-    /// </remarks>
-    public static float rewardedAdTimerValue = 1f;
+    /// <summary>The payout gate of rewarded videos (the rewarded-ad timer's value): a video pays only while it is above 0.9.</summary>
+    public static float rewardedAdTimerValue
+    {
+        get => RewardedAdTimer.value;
+        set => RewardedAdTimer.Set(value);
+    }
 
-    public static float rewardedAdTimerStartedTime;
+    public static float rewardedAdTimerStartedTime => RewardedAdTimer.startedTime;
 
     /// <summary>The offer panel.</summary>
     public GameObject? askRewardedParent;
@@ -61,7 +60,7 @@ public sealed partial class MenuController
         }
 
         askRewardedParent?.SetActive(false);
-        if (rewardedAdTimerValue > 0.9f)
+        if (RewardedAdTimer.IsOpen)
         {
             var key = StoredPlayer(cash ? Cash : Diamond);
             Prefs.SetInt(key, Prefs.GetInt(key) + (cash ? RewardedCash : 1));
@@ -79,8 +78,7 @@ public sealed partial class MenuController
                 rewardButton.enabled = false;
             }
 
-            rewardedAdTimerValue = 0f;
-            rewardedAdTimerStartedTime = world.Time.time;
+            RewardedAdTimer.Close(world.Time.realtimeSinceStartup);
             if (cashLabel is not null)
             {
                 cashLabel.text = Prefs.GetInt(StoredPlayer(Cash)).ToString("n0");

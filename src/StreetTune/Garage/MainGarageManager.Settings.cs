@@ -36,6 +36,10 @@ public sealed partial class MainGarageManager
     public Slider? cameraViewDistanceSlider;
     public AudioSource? musicAudioSource;
 
+    /// <summary>The privacy choice whether usage statistics may be sent: the two option buttons.</summary>
+    public Button? usageStatisticsOnButton;
+    public Button? usageStatisticsOffButton;
+
     /// <summary>Opens the privacy-policy page; the address is a build setting.</summary>
     public PrivacyPolicyLink privacyPolicy = new();
 
@@ -90,6 +94,26 @@ public sealed partial class MainGarageManager
 
     public void OpenPrivacyPolicy() => privacyPolicy.Open();
 
+    /// <summary>Lets the game send anonymous usage statistics (the default).</summary>
+    public void AllowUsageStatistics() => SetUsageStatistics(true);
+
+    /// <summary>Keeps every usage event off the network and forgets the unsent ones.</summary>
+    public void RefuseUsageStatistics() => SetUsageStatistics(false);
+
+    private void SetUsageStatistics(bool allowed)
+    {
+        Prefs.SetInt(UsageStatisticsOff, allowed ? 0 : 1);
+        MarkUsageStatistics();
+        Services.TolkAnalyticsManager.Instance?.UsageStatisticsChanged();
+    }
+
+    private void MarkUsageStatistics()
+    {
+        var allowed = Prefs.GetInt(UsageStatisticsOff) != 1;
+        SetButtonColor(usageStatisticsOnButton, allowed ? activeButtonColor : deactiveButtonColor);
+        SetButtonColor(usageStatisticsOffButton, allowed ? deactiveButtonColor : activeButtonColor);
+    }
+
     /// <summary>Puts the unit, controller and graphics choices of the profile on the settings window, as the garage opens.</summary>
     private void ApplyStoredSettings()
     {
@@ -105,6 +129,7 @@ public sealed partial class MainGarageManager
 
         ColorControllerButtons(Prefs.GetInt(CurrentControllerType));
         MarkGraphicsLevel(Prefs.GetInt(CurrentGraphicsLevel));
+        MarkUsageStatistics();
     }
 
     private void SetDistanceUnit(bool miles)

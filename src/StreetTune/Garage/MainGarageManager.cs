@@ -163,6 +163,7 @@ public sealed partial class MainGarageManager : Behaviour
 
         // 9
         TolkAdsManager.Instance?.showBanner();
+        GarageServiceHooks.showCrossPromoIcons?.Invoke(GarageServiceHooks.MainMenuScreen);
         TheManager.mainGarageOpenedCount++;
         AudioListener.pause = false;
 
@@ -213,7 +214,11 @@ public sealed partial class MainGarageManager : Behaviour
     protected override void Update()
     {
         // One order per frame: keys and gamepad first, so a menu they open is laid out this frame.
-        ReadNavigationKeys();
+        // Keys belong to a promotion or video while one covers the garage.
+        if (GarageServiceHooks.fullScreenAdShowing?.Invoke() != true)
+        {
+            ReadNavigationKeys();
+        }
     }
 
     protected override void OnDestroy()

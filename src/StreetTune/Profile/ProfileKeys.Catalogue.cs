@@ -41,6 +41,7 @@ public static partial class ProfileKeys
             new(AudioVolume, Float, Setting),
             new(CarViewDistanceMultiplier, Float, Setting),
             new(CurrentControllerType, Int, Setting),
+            new(UsageStatisticsOff, Int, Setting),
             new(CurrentGearShiftingType, Int, Setting),
             new(ArrowSensitivity, Float, Setting),
             new(SteeringWheelSensitivity, Float, Setting),

@@ -38,6 +38,9 @@ public static partial class ProfileKeys
     public const string AudioVolume = "AudioVolume";
     public const string CarViewDistanceMultiplier = "CarViewDistanceMultiplier";
     public const string CurrentControllerType = "CurrentControllerType";
+
+    /// <summary>1 when the player turned usage statistics off in the garage settings; missing or 0 leaves them on.</summary>
+    public const string UsageStatisticsOff = "UsageStatisticsOff";
     public const string CurrentGearShiftingType = "CurrentGearShiftingType";
     public const string ArrowSensitivity = "ArrowSensitivity";
     public const string SteeringWheelSensitivity = "SteeringWheelSensitivity";

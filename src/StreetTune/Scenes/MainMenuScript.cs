@@ -27,7 +27,11 @@ public sealed class MainMenuScript : Behaviour
 
     private SequenceHandle? _loadingSequence;
 
-    protected override void Start() => TolkAnalyticsManager.LogEvent("Main_Menu");
+    protected override void Start()
+    {
+        CrossPromoClientController.Instance?.HideIcons();
+        TolkAnalyticsManager.LogEvent("Main_Menu");
+    }
 
     public void Drive()
     {
@@ -36,12 +40,21 @@ public sealed class MainMenuScript : Behaviour
         (mgm ?? MainGarageManager.instance)?.DriveButton();
     }
 
-    public void RateUs() => TolkAnalyticsManager.LogEvent("rateus_btn_click");
+    public void RateUs()
+    {
+        TolkNativeRateUs.openNativeRateUs();
+        TolkAnalyticsManager.LogEvent("rateus_btn_click");
+    }
 
-    public void MoreApps() => TolkAnalyticsManager.LogEvent("OpenMoreapps_MainMenu");
+    public void MoreApps()
+    {
+        TolkNativeRateUs.openDeveloperPage();
+        TolkAnalyticsManager.LogEvent("OpenMoreapps_MainMenu");
+    }
 
     public void Shop()
     {
+        CrossPromoClientController.Instance?.ShowIcons((int)CrossPromoScreen.ItemSelection);
         main_menu?.SetActive(false);
         shop?.SetActive(true);
         RunLoading();
@@ -64,6 +77,7 @@ public sealed class MainMenuScript : Behaviour
     {
         loading?.SetActive(true);
         yield return new WaitForSeconds(LoadingPanelSeconds);
+        CrossPromoClientController.Instance?.HideIcons();
         loading?.SetActive(false);
     }
 }

@@ -154,8 +154,10 @@ public static class PauseMenuBuilder
         UiBuilder.Label(panel.element, "AskRewardedTitle", "FREE REWARD", UiTheme.TitleSize * 0.75f, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(700f, 60f)).color = UiTheme.Gold;
         UiBuilder.Label(panel.element, "AskRewardedText", "Watch a short video for a bonus.", UiTheme.LabelSize, UiAnchor.Top, new Vector2(0f, 110f), new Vector2(800f, 44f));
         var size = new Vector2(360f, 110f);
-        UiBuilder.Button(panel.element, "RewardedCashButton", "1,000", UiAnchor.Bottom, new Vector2(-200f, -40f), size, UiIcon.Cash).Bind(menu, nameof(MenuController.ShowRewardedCashVideo));
-        UiBuilder.Button(panel.element, "RewardedDiamondButton", "1", UiAnchor.Bottom, new Vector2(200f, -40f), size, UiIcon.Diamond).Bind(menu, nameof(MenuController.ShowRewardedDiamondVideo));
+        var cash = UiBuilder.Button(panel.element, "RewardedCashButton", "1,000", UiAnchor.Bottom, new Vector2(-200f, -40f), size, UiIcon.Cash).Bind(menu, nameof(MenuController.ShowRewardedCashVideo));
+        var diamond = UiBuilder.Button(panel.element, "RewardedDiamondButton", "1", UiAnchor.Bottom, new Vector2(200f, -40f), size, UiIcon.Diamond).Bind(menu, nameof(MenuController.ShowRewardedDiamondVideo));
+        cash.gameObject.AddComponent(new Services.RewardedAdTimer { button = cash });
+        diamond.gameObject.AddComponent(new Services.RewardedAdTimer { button = diamond });
         var close = UiBuilder.Button(panel.element, "AskRewardedCloseButton", "", UiAnchor.TopRight, new Vector2(-20f, 20f), new Vector2(72f, 72f), UiIcon.Close);
         close.onClick += () => panel.gameObject.SetActive(false);
         Fade(panel.gameObject, 0f, 1f, 0.25f);

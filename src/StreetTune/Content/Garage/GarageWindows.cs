@@ -201,6 +201,8 @@ internal static class GarageWindows
         GarageUiKit.Recolor(cash, UiTheme.Lime, UiTheme.PanelDeep);
         var diamond = GarageUiKit.Primary(window.element, "ShowRewardedVideoDiamondButton", "+1", UiAnchor.Top, new Vector2(200f, 240f), new Vector2(340f, 110f), mgm, nameof(MainGarageManager.ShowRewardedVideoDiamond), UiIcon.Diamond);
         GarageUiKit.Recolor(diamond, UiTheme.Diamond, UiTheme.PanelDeep);
+        cash.gameObject.AddComponent(new Services.RewardedAdTimer { button = cash });
+        diamond.gameObject.AddComponent(new Services.RewardedAdTimer { button = diamond });
         GarageUiKit.Button(window.element, "CloseAskRewardedButton", "NO THANKS", UiAnchor.Bottom, new Vector2(0f, -30f), DialogButton, mgm, nameof(MainGarageManager.CloseAskRewarded));
 
         mgm.rewardAdSuccesParentCash = Success(root, "RewardAdSuccesParentCash", "+1,000 CASH", UiIcon.Cash, UiTheme.Lime, mgm);

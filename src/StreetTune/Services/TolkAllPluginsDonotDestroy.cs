@@ -1,0 +1,52 @@
+using StreetTune.Engine.Core;
+
+namespace StreetTune.Services;
+
+/// <summary>The services' home object, kept across scene loads: the host setting, the resolved settings and the hand-over queue.</summary>
+/// <remarks>
+/// Background work of every service posts its results to <see cref="inbox"/>; this object runs
+/// them once per frame in its Update, on the main thread. Destroying it (the game ends)
+/// cancels every request still running.
+/// </remarks>
+public sealed class TolkAllPluginsDonotDestroy : Behaviour
+{
+    private readonly CancellationTokenSource _stop = new();
+
+    /// <summary>The live object, or null while the services are off.</summary>
+    public static TolkAllPluginsDonotDestroy? instance { get; private set; }
+
+    /// <summary>The server-host setting: 0 none, 1 to 4 one of the build's hosts, 5 an address the player gave.</summary>
+    public int _domianNameURL;
+
+    public ServicesSettings settings { get; set; } = new();
+
+    public ServiceInbox inbox { get; } = new();
+
+    public CancellationToken stopping => _stop.Token;
+
+    protected override void Awake()
+    {
+        if (instance is { destroyed: false } other && other != this)
+        {
+            world.Destroy(gameObject);
+            return;
+        }
+
+        instance = this;
+        world.Scenes.DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void Update() => inbox.Drain();
+
+    protected override void OnDestroy()
+    {
+        _stop.Cancel();
+        if (instance == this)
+        {
+            instance = null;
+            Garage.GarageServiceHooks.rewardedPayoutGate = null;
+            Garage.GarageServiceHooks.showCrossPromoIcons = null;
+            Garage.GarageServiceHooks.fullScreenAdShowing = null;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+namespace StreetTune.Services;
+
+/// <summary>Analytics event codes; <see cref="TolkAnalyticsEvents.Name(TolkAnalyticsEvent, int)"/> gives the event name each produces.</summary>
+public enum TolkAnalyticsEvent
+{
+    DomainName = 0,
+    VersionNo = 1,
+    GameLaunch = 2,
+    PlayBtn = 3,
+    SettingsBtn = 4,
+    RateUsBtn = 5,
+    RateUsInGame = 6,
+    RateUsYes = 7,
+    RateUsNo = 8,
+    MoreGamesBtn = 9,
+    ExitBtn = 10,
+    HelpBtn = 11,
+    ShopOpen = 12,
+    WatchVideoUnlockLvl = 13,
+    WatchVideoEarnCoins = 14,
+    PlayerPurchased = 15,
+    PlayerSelect = 16,
+    VehiclePurchased = 17,
+    VehicleSelect = 18,
+    WeaponPurchased = 19,
+    WeaponSelect = 20,
+    ToolPurchased = 21,
+    ToolSelect = 22,
+    ItemPurchased = 23,
+    ItemSelect = 24,
+    LevelPlay = 26,
+    LevelFailed = 27,
+    LevelComplete = 28,
+    GameModeSelected = 29,
+    ApplicationPause = 30,
+    ApplicationResume = 31,
+    ApplicationQuit = 32,
+}
