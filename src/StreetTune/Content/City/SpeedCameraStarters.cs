@@ -21,10 +21,13 @@ public static class SpeedCameraStarters
 {
     public const int Levels = 3;
 
+    /// <summary>A placed camera's object name: this and its number.</summary>
+    public const string NamePrefix = "SpeedCamera";
+
     /// <summary>Per camera: where its capture line crosses the road, the heading of the traffic it measures, the road's width, and its first-level speed (km/h).</summary>
     public static readonly (Vector3 At, float Yaw, float RoadWidth, float Speed)[] Cameras =
     [
-        (new Vector3(0f, 0f, -150f), 0f, CityLayout.StreetWidth, 60f),
+        (new Vector3(-100f, 0f, -150f), 0f, CityLayout.StreetWidth, 60f),
         (new Vector3(-50f, 0f, 200f), 90f, CityLayout.StreetWidth, 80f),
         (new Vector3(CityLayout.HighwayHalfExtent, 0f, -100f), 0f, CityLayout.HighwayWidth, 140f),
         (new Vector3(100f, 0f, CityLayout.HighwayHalfExtent), -90f, CityLayout.HighwayWidth, 150f),
@@ -64,6 +67,7 @@ public static class SpeedCameraStarters
     private static void Build(GameObject root, ResourceRegistry resources, int camera, int level)
     {
         var (at, yaw, width, _) = Cameras[camera];
+        root.name = NamePrefix + camera.ToString(CultureInfo.InvariantCulture);
         root.transform.position = at;
         root.transform.rotation = Rotation.Euler(0f, yaw, 0f);
         var props = root.AddComponent<EventProperties>();
