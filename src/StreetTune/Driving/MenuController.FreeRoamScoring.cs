@@ -42,6 +42,9 @@ public sealed partial class MenuController
     public float bonusStartedScore;
     public int bonusCashTemp;
 
+    /// <summary>Cash the drift and jump bonuses paid during this run of the scene.</summary>
+    public int paidBonusCash { get; private set; }
+
     /// <summary>For one second after a drift was lost in a collision.</summary>
     public bool collidedDrifting;
 
@@ -418,6 +421,7 @@ public sealed partial class MenuController
         if (pay > 0)
         {
             Prefs.SetInt(Cash, Prefs.GetInt(Cash) + pay);
+            paidBonusCash += pay;
             PlayEffect(cashClip, 0.8f);
         }
     }
