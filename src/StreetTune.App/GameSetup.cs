@@ -22,6 +22,7 @@ internal static class GameSetup
         // Preview and test scenes, opened only by name from the command line (--scene).
         CarPreviewScene.Register(world);
         CityPreviewScene.Register(world);
+        StreetTune.Content.Driving.FreeRoamPreviewScenes.Register(world);
         RenderTestScene.Register(world);
 
         world.Scenes.LoadSceneNow(firstScene ?? SplashSceneBuilder.SceneName);

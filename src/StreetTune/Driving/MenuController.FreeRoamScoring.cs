@@ -120,6 +120,13 @@ public sealed partial class MenuController
 
         _shownScore = int.MinValue;
         FreeRoamPanels.Show(scorePopupParent);
+
+        // The first-drive key hint sits where the popup and its bonus show; a score is the better news.
+        if (keyHintPanel is { activeSelf: true })
+        {
+            _keyHintLeft = 0f;
+            UiMotion.Hide(keyHintPanel);
+        }
     }
 
     /// <summary>Closes a jump: its bonus pays, its length joins the drive's jumped distance.</summary>

@@ -18,5 +18,6 @@ public sealed partial class MenuController
         speedCapturedClip ??= world.Resources.Load<AudioClip>(DrivingResourcePaths.SpeedCaptured);
         EventIconRotator.target = TheManager.mainGamePlayCam?.transform ?? TheManager.chaseCamera?.transform;
         _seenImpacts = _vehicle?.impactCount ?? 0;
+        CollectRadarItems();
     }
 }

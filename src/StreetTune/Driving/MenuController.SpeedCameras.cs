@@ -113,6 +113,7 @@ public sealed partial class MenuController
         world.Time.timeScale = 1f;
         FreeRoamPanels.Hide(capturedSpeedParent);
         gamePlayParent?.SetActive(true);
+        navArrow?.gameObject.SetActive(true);
         EnableCarSounds(true);
         if (TheManager.chaseCamera is { } chase)
         {
@@ -229,6 +230,7 @@ public sealed partial class MenuController
         FreeRoamPanels.Flash(flashEffect, 0.5f);
         EnableCarSounds(false);
         gamePlayParent?.SetActive(false);
+        navArrow?.gameObject.SetActive(false);
         LookBackAtTheCar(props.transform);
         ResetDriverInputs();
         var wins = Player(TotalWin);

@@ -214,6 +214,8 @@ public sealed partial class MenuController : Behaviour
         UpdateRevNeedle();
         UpdateCashBonus();
         UpdateCondition();
+        UpdateNavArrow();
+        UpdateRadar();
         UpdateWallet();
         UpdateKeyHint();
         HandleMenuKeys();

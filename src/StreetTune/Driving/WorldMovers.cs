@@ -93,7 +93,7 @@ public sealed class NavArrow : Behaviour
 {
     public Transform? target;
     public Transform? carTransform;
-    public Vector3 above = new(0f, 2f, 0f);
+    public Vector3 above = new(0f, 2.4f, 0f);
 
     protected override void LateUpdate()
     {

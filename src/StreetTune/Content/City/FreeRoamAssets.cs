@@ -126,11 +126,13 @@ public static class FreeRoamAssets
     // A chevron pointing along +z, floating above the car.
     private static Mesh ArrowMesh()
     {
+        // Tipped towards the chase camera behind the car, so it reads as an arrow and not a line.
         var b = new MeshBuilder();
         var gold = CityPalette.Gold;
-        b.AddBox(new Vector3(0f, 0f, -0.35f), new Vector3(0.35f, 0.12f, 0.9f), gold);
-        b.AddBox(new Vector3(-0.28f, 0f, 0.28f), new Vector3(0.22f, 0.13f, 0.85f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.75f), gold);
-        b.AddBox(new Vector3(0.28f, 0f, 0.28f), new Vector3(0.22f, 0.13f, 0.85f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.75f), gold);
+        var tip = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f);
+        b.AddBox(Vector3.Transform(new Vector3(0f, 0f, -0.3f), tip), new Vector3(0.32f, 0.12f, 0.9f), tip, gold);
+        b.AddBox(Vector3.Transform(new Vector3(-0.26f, 0f, 0.3f), tip), new Vector3(0.24f, 0.13f, 0.8f), tip * Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.785f), gold);
+        b.AddBox(Vector3.Transform(new Vector3(0.26f, 0f, 0.3f), tip), new Vector3(0.24f, 0.13f, 0.8f), tip * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.785f), gold);
         return b.ToMesh("NavArrow");
     }
 

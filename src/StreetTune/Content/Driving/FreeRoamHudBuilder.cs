@@ -23,7 +23,36 @@ public static class FreeRoamHudBuilder
         BuildConditionWidgets(hud, menu);
         BuildNotices(hud, menu);
         BuildSpeedCameraPanels(root, menu);
+        BuildRadar(hud, menu);
         menu.flashEffect = Flash(root);
+    }
+
+    /// <summary>Dots the minimap can show at once.</summary>
+    public const int RadarDots = 48;
+
+    // The minimap under the top-right buttons: a round face, the car in the middle pointing up.
+    private static void BuildRadar(UiElement hud, MenuController menu)
+    {
+        var m = UiTheme.ScreenMargin;
+        const float size = 250f;
+        var pivot = UiBuilder.Element(hud, "RadarPivot", UiAnchor.TopRight, new Vector2(-m, m + UiTheme.HudButtonSize.Y + UiTheme.Gap), new Vector2(size, size));
+        menu.guiScalePivots.Add(pivot);
+        var face = UiBuilder.Panel(pivot, "RadarFace", UiAnchor.Stretch, default, default);
+        face.radius = size * 0.5f;
+        face.outlineColor = UiTheme.Cyan.WithAlpha(0.6f);
+        UiBuilder.Image(face.element, "RadarRing", null, UiAnchor.Center, Vector2.Zero, new Vector2(size * 0.5f, 2f), UiTheme.Cyan.WithAlpha(0.25f)).raycastTarget = false;
+        UiBuilder.Image(face.element, "RadarCross", null, UiAnchor.Center, Vector2.Zero, new Vector2(2f, size * 0.5f), UiTheme.Cyan.WithAlpha(0.25f)).raycastTarget = false;
+        var dots = new UiImage[RadarDots];
+        for (var i = 0; i < dots.Length; i++)
+        {
+            dots[i] = UiBuilder.Icon(face.element, "RadarDot" + i, UiIcon.Diamond, UiAnchor.Center, Vector2.Zero, new Vector2(10f, 10f), UiTheme.Lime);
+            dots[i].raycastTarget = false;
+            dots[i].gameObject.SetActive(false);
+        }
+
+        UiBuilder.Icon(face.element, "RadarCar", UiIcon.ArrowUp, UiAnchor.Center, Vector2.Zero, new Vector2(30f, 30f), UiTheme.TextColor).raycastTarget = false;
+        menu.radarFace = face.element;
+        menu.radarDots = dots;
     }
 
     private static void BuildScorePopup(UiElement hud, MenuController menu)
@@ -79,8 +108,8 @@ public static class FreeRoamHudBuilder
     private static void BuildConditionWidgets(UiElement hud, MenuController menu)
     {
         var m = UiTheme.ScreenMargin;
-        menu.tiresAttentionParent = Banner(hud, "TiresAttentionParent", UiAnchor.Left, new Vector2(m, -60f), new Vector2(560f, 84f), "REAR TYRES BURST - find new tyres", UiIcon.Wheel, UiTheme.Magenta);
-        menu.crashedWarningParent = Banner(hud, "CrashedWarningParent", UiAnchor.Left, new Vector2(m, 40f), new Vector2(560f, 84f), "ENGINE DAMAGED - find a repair", UiIcon.Wrench, UiTheme.Magenta);
+        menu.tiresAttentionParent = Banner(hud, "TiresAttentionParent", UiAnchor.Left, new Vector2(m, -200f), new Vector2(560f, 84f), "REAR TYRES BURST - find new tyres", UiIcon.Wheel, UiTheme.Magenta);
+        menu.crashedWarningParent = Banner(hud, "CrashedWarningParent", UiAnchor.Left, new Vector2(m, -100f), new Vector2(560f, 84f), "ENGINE DAMAGED - find a repair", UiIcon.Wrench, UiTheme.Magenta);
         menu.tireCollectedEffect = Banner(hud, "TireCollectedEffect", UiAnchor.Center, new Vector2(0f, -200f), new Vector2(420f, 96f), "NEW TYRES!", UiIcon.Wheel, UiTheme.Lime);
         menu.repairedEffect = Banner(hud, "RepairedEffect", UiAnchor.Center, new Vector2(0f, -200f), new Vector2(420f, 96f), "REPAIRED!", UiIcon.Wrench, UiTheme.Lime);
 
@@ -140,7 +169,7 @@ public static class FreeRoamHudBuilder
 
         var gravity = UiBuilder.Element(hud, "GravityEffect", UiAnchor.Stretch, default, default);
         UiBuilder.Image(gravity, "GravityTint", null, UiAnchor.Stretch, default, default, UiTheme.Cyan.WithAlpha(0.12f)).raycastTarget = false;
-        var gravityLabel = UiBuilder.Label(gravity, "GravityLabel", "NO GRAVITY", UiTheme.TitleSize, UiAnchor.Top, new Vector2(0f, 200f), new Vector2(800f, 80f));
+        var gravityLabel = UiBuilder.Label(gravity, "GravityLabel", "NO GRAVITY", UiTheme.TitleSize, UiAnchor.Top, new Vector2(0f, 300f), new Vector2(800f, 80f));
         gravityLabel.color = UiTheme.Cyan;
         menu.gravityEffect = gravity.gameObject;
         gravity.gameObject.SetActive(false);
@@ -148,17 +177,18 @@ public static class FreeRoamHudBuilder
 
     private static void BuildSpeedCameraPanels(UiElement root, MenuController menu)
     {
-        var captured = UiBuilder.Panel(root, "CapturedSpeedParent", UiAnchor.Center, new Vector2(0f, 120f), new Vector2(760f, 440f));
+        // Low on the screen, so the car the camera turned to stays in view above it.
+        var captured = UiBuilder.Panel(root, "CapturedSpeedParent", UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(760f, 420f));
         captured.outlineColor = UiTheme.Lime.WithAlpha(0.8f);
         menu.capturedSpeedParent = captured.gameObject;
-        UiBuilder.Icon(captured.element, "CapturedIcon", UiIcon.Camera, UiAnchor.Top, new Vector2(-250f, 30f), new Vector2(64f, 64f), UiTheme.Gold);
-        UiBuilder.Label(captured.element, "CapturedTitle", "SPEED CAPTURED!", UiTheme.TitleSize, UiAnchor.Top, new Vector2(30f, 26f), new Vector2(600f, 72f)).color = UiTheme.Gold;
-        menu.capturedSpeedLabel = UiBuilder.Label(captured.element, "CapturedSpeedLabel", "0", 110f, UiAnchor.Center, new Vector2(-60f, -30f), new Vector2(360f, 120f), UiTextAlign.Right);
-        var unit = UiBuilder.Label(captured.element, "CapturedSpeedUnit", DrivingUnits.KphLabel, UiTheme.LabelSize, UiAnchor.Center, new Vector2(200f, -10f), new Vector2(160f, 50f), UiTextAlign.Left);
+        UiBuilder.Icon(captured.element, "CapturedIcon", UiIcon.Camera, UiAnchor.TopLeft, new Vector2(40f, 30f), new Vector2(64f, 64f), UiTheme.Gold);
+        UiBuilder.Label(captured.element, "CapturedTitle", "SPEED CAPTURED!", UiTheme.TitleSize, UiAnchor.Top, new Vector2(40f, 26f), new Vector2(600f, 72f)).color = UiTheme.Gold;
+        menu.capturedSpeedLabel = UiBuilder.Label(captured.element, "CapturedSpeedLabel", "0", 110f, UiAnchor.Center, new Vector2(-40f, -55f), new Vector2(360f, 120f), UiTextAlign.Right);
+        var unit = UiBuilder.Label(captured.element, "CapturedSpeedUnit", DrivingUnits.KphLabel, UiTheme.LabelSize, UiAnchor.Center, new Vector2(220f, -35f), new Vector2(160f, 50f), UiTextAlign.Left);
         unit.color = UiTheme.TextMuted;
         menu.KMHLabels.Add(unit);
-        UiBuilder.Icon(captured.element, "CapturedCashIcon", UiIcon.Cash, UiAnchor.Center, new Vector2(-110f, 70f), new Vector2(56f, 56f), UiTheme.Lime);
-        menu.capturedCashLabel = UiBuilder.Label(captured.element, "CapturedCashLabel", "0", 56f, UiAnchor.Center, new Vector2(60f, 70f), new Vector2(260f, 64f), UiTextAlign.Left);
+        UiBuilder.Icon(captured.element, "CapturedCashIcon", UiIcon.Cash, UiAnchor.Center, new Vector2(-90f, 30f), new Vector2(56f, 56f), UiTheme.Lime);
+        menu.capturedCashLabel = UiBuilder.Label(captured.element, "CapturedCashLabel", "0", 56f, UiAnchor.Center, new Vector2(80f, 30f), new Vector2(260f, 64f), UiTextAlign.Left);
         menu.capturedCashLabel.color = UiTheme.Lime;
         var go = UiBuilder.Button(captured.element, "CapturedContinueButton", "CONTINUE", UiAnchor.Bottom, new Vector2(0f, -28f), UiTheme.MenuButtonSize, UiIcon.Play).Bind(menu, nameof(MenuController.DisableCapturedSpeed));
         go.defaultColor = UiTheme.Cyan;
