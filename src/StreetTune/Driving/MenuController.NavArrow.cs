@@ -42,6 +42,7 @@ public sealed partial class MenuController
         }
 
         _navRetargetLeft = NavArrowRetargetSeconds;
+        ForgetCaptureWhenAway(car.transform.position);
         Transform? best = null;
         var bestDistance = float.MaxValue;
         var at = car.transform.position;

@@ -58,6 +58,10 @@ public sealed partial class MenuController
 
     private Vector3 _captureViewPoint;
 
+    // Where the last capture happened: the camera's next level stands on the same spot, and must not
+    // judge the car it was made around until that car has driven away.
+    private Vector3? _lastCapturePoint;
+
     /// <summary>The info trigger in front of an event starter: a speed camera fills the quick info panel.</summary>
     public void EventInfo(GameObject starter)
     {
@@ -90,6 +94,11 @@ public sealed partial class MenuController
     public void SpeedCamera()
     {
         if (_vehicle is null || eventProperties is not { } props || speedCameraCaptured)
+        {
+            return;
+        }
+
+        if (_lastCapturePoint is { } last && Vector3.Distance(last, props.transform.position) < 1f)
         {
             return;
         }
@@ -197,6 +206,7 @@ public sealed partial class MenuController
     private void Captured(EventProperties props)
     {
         speedCameraCaptured = true;
+        _lastCapturePoint = props.transform.position;
         UseChaseView();
         TheManager.chaseCamera?.DisableShake();
         world.Time.timeScale = 0f;
@@ -266,6 +276,18 @@ public sealed partial class MenuController
 
         tooSlowParent?.GetComponent<PanelAutoHide>()?.Arm(6f);
     }
+
+    // Once the car is well away from the last capture, that camera's next level may judge it.
+    private void ForgetCaptureWhenAway(Vector3 car)
+    {
+        if (_lastCapturePoint is { } last && Vector3.Distance(last, car) > CaptureForgetMetres)
+        {
+            _lastCapturePoint = null;
+        }
+    }
+
+    /// <summary>How far the car must be from its last capture before that camera's next level can capture it.</summary>
+    public const float CaptureForgetMetres = 25f;
 
     private void CheckForNextLeague()
     {
