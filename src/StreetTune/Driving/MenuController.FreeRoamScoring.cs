@@ -165,7 +165,7 @@ public sealed partial class MenuController
         if (bonusCashLabel is not null && bonusCashTemp != _shownBonus)
         {
             _shownBonus = bonusCashTemp;
-            bonusCashLabel.text = "+" + bonusCashTemp.ToString("n0");
+            bonusCashLabel.text = ScoreTexts.Plus(bonusCashTemp);
         }
     }
 
@@ -470,7 +470,7 @@ public sealed partial class MenuController
         if (shown != _shownScore)
         {
             _shownScore = shown;
-            scoreLabel.text = shown.ToString("n0") + " m";
+            scoreLabel.text = ScoreTexts.Metres(shown);
         }
     }
 

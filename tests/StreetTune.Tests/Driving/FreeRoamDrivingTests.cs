@@ -312,4 +312,46 @@ public sealed class FreeRoamDrivingTests
         h.Menu.AudioReverbZoneExit();
         Assert.False(h.Menu.audioReverbZone.activeSelf);
     }
+
+    [Fact]
+    public void MovingPieces_APlatformSlidesOutAndBack_AHammerSwingsToItsAngleAndBack()
+    {
+        using var h = DrivingHarness.OnTestTrack();
+        var platform = new GameObject(h.World, "Platform");
+        platform.transform.position = new Vector3(0f, 1f, 0f);
+        platform.AddComponent(new PlatformMover { moveDistance = new Vector3(0f, 0f, 30f), movingTime = 2f });
+        var hammer = new GameObject(h.World, "Hammer");
+        hammer.AddComponent(new HammerMover { rotateZ = 60f });
+
+        h.RunFor(3f);
+        Assert.Equal(30f, platform.transform.position.Z, 0);
+        Assert.Equal(60f, hammer.transform.localEulerAngles.Z, 0);
+        h.RunFor(3f);
+        Assert.Equal(0f, platform.transform.position.Z, 0);
+        Assert.Equal(0f, Engine.Mathematics.Mathf.DeltaAngle(0f, hammer.transform.localEulerAngles.Z), 0);
+    }
+
+    [Fact]
+    public void ARestartZone_EnteredAgainBeforeTheCarLands_PutsItBackOnce()
+    {
+        using var h = DrivingHarness.OnTestTrack();
+        Settle(h);
+        var place = new GameObject(h.World, "Place");
+        place.transform.position = DrivingHarness.TrackStart + new Vector3(0f, 0f, 200f);
+        var zone = Volume(h, "restartZone", h.CarPosition, new Vector3(8f, 8f, 8f));
+        zone.AddComponent(new RestartCarPositions { restartPositions = [place.transform] });
+
+        // Where the car is put back it falls through a second zone before it lands: that one must wait.
+        var elsewhere = new GameObject(h.World, "Elsewhere");
+        elsewhere.transform.position = DrivingHarness.TrackStart + new Vector3(0f, 0f, 400f);
+        var second = Volume(h, "restartZone", place.transform.position + new Vector3(0f, 2f, 0f), new Vector3(9f, 9f, 9f));
+        second.AddComponent(new RestartCarPositions { restartPositions = [elsewhere.transform] });
+        h.Step(2);
+        Assert.True(h.Menu.restartingCar);
+        h.RunFor(1.2f);
+        Assert.InRange(Vector3.Distance(h.CarPosition, place.transform.position), 0f, 4f);
+        h.RunUntil(() => !h.Menu.restartingCar, 4f, "the car to land at its restart place");
+        h.RunFor(1.5f);
+        Assert.InRange(Vector3.Distance(h.CarPosition, place.transform.position), 0f, 4f);
+    }
 }

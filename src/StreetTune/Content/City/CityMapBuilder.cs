@@ -104,6 +104,7 @@ public static class CityMapBuilder
             map.restartZones = context.RestartZones;
             map.lockedMapSigns = context.LockedMaps;
             map.shopTriggers = shops;
+            FreeRoamPlacement.AddShopIcons(shops);
             map.CollectNightObjects();
         }
 

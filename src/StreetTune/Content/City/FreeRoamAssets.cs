@@ -22,6 +22,9 @@ public static class FreeRoamAssets
     public const string RimSparkle = "Misc/RimSparkle";
     public const string TireExplode = "Misc/TireExplode";
 
+    /// <summary>A shop's floating sign is "Misc/" + the shop's scene name + this.</summary>
+    public const string ShopIconSuffix = "Icon";
+
     /// <summary>How many crash voices "Audios/CrashHuman/" holds.</summary>
     public const int CrashVoices = 3;
 
@@ -45,6 +48,8 @@ public static class FreeRoamAssets
 
         Template(resources, DrivingResourcePaths.GravitySound, root => Loop(root, Tone.Hum(90f, 2f, "GravityHum"), 0.5f));
         Template(resources, TunnelEcho, root => Loop(root, Tone.Hum(55f, 3f, "TunnelHum"), 0.35f));
+        Template(resources, "Misc/" + MenuController.TuningShopScene + ShopIconSuffix, root => ShopSign(root, resources, CityPalette.Cyan));
+        Template(resources, "Misc/" + MenuController.CarShopScene + ShopIconSuffix, root => ShopSign(root, resources, CityPalette.Gold));
         Template(resources, DrivingResourcePaths.SpeedBooster, root => root.AddComponent<SpeedBooster>());
         Template(resources, DrivingResourcePaths.TntEffect, BuildBlast);
         Template(resources, DrivingResourcePaths.EngineCrashedSmoke, root =>
@@ -121,6 +126,22 @@ public static class FreeRoamAssets
         sound.volume = 1f;
         sound.playOnAwake = true;
         root.AddComponent(new TimedDestroyer { time = 4f });
+    }
+
+    // A turning sign high over a shop's driveway: a ring in the shop's colour round a white core.
+    private static void ShopSign(GameObject root, ResourceRegistry resources, ColorF colour)
+    {
+        var sign = GameObject.Create("Sign", root.transform);
+        sign.transform.localPosition = new Vector3(0f, 5f, 0f);
+        var b = new MeshBuilder();
+        b.AddTube(Vector3.Zero, Vector3.UnitZ, 1.6f, 1.6f, 0.3f, 24, colour);
+        b.AddCylinder(Vector3.Zero, Vector3.UnitZ, 1.1f, 0.25f, 24, ColorF.white * 0.9f);
+        b.AddBox(new Vector3(0f, -2.6f, 0f), new Vector3(0.12f, 2.4f, 0.12f), colour * 0.8f);
+        var mr = sign.AddComponent<MeshRenderer>();
+        mr.mesh = b.ToMesh("ShopSign");
+        mr.sharedMaterial = resources.Load<Material>(CityResourcePaths.PickupMaterial);
+        mr.castShadows = false;
+        sign.AddComponent(new RotateSceneObject { rot_speed = new Vector3(0f, 45f, 0f) });
     }
 
     // A chevron pointing along +z, floating above the car.

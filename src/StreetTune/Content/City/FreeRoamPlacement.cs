@@ -77,6 +77,15 @@ internal static class FreeRoamPlacement
         return BuildEchoTunnel(context, root.transform);
     }
 
+    /// <summary>Each shop entrance gets its floating sign, "Misc/" + the shop's name + "Icon".</summary>
+    public static void AddShopIcons(IEnumerable<GameObject> shops)
+    {
+        foreach (var shop in shops)
+        {
+            shop.AddComponent(new ShopIconSpawner { iconNameToSpawn = shop.name + FreeRoamAssets.ShopIconSuffix });
+        }
+    }
+
     private static void Pickups(Transform parent, string name, Vector3[] places, PickupKind kind, Mesh mesh, Material material)
     {
         for (var i = 0; i < places.Length; i++)
