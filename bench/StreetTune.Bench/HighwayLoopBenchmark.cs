@@ -98,6 +98,11 @@ public static class HighwayLoopBenchmark
         var sorted = times.OrderBy(t => t).ToArray();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"highway loop ({(headless ? "headless" : $"rendered {width}x{height}")}), {sorted.Length} frames: median {sorted[sorted.Length / 2]:F2} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:F2} ms, worst {sorted[^1]:F2} ms at {where[worstIndex]}"));
+        foreach (var i in Enumerable.Range(0, times.Count).OrderByDescending(i => times[i]).Take(6))
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  slow frame {i}: {times[i]:F1} ms at {where[i]}"));
+        }
+
         backend?.Dispose();
         TheManager.ResetToInitialValues();
         return 0;
