@@ -15,6 +15,9 @@ public sealed partial class MenuController
     /// <summary>The minimap's round face; its dots are children of it.</summary>
     public UiElement? radarFace;
 
+    /// <summary>The face's radius in canvas pixels: where a point <see cref="RadarRange"/> away is drawn.</summary>
+    public float radarRadius = 120f;
+
     /// <summary>The dots, pooled: as many as can show at once.</summary>
     public UiImage[] radarDots = [];
 
@@ -52,7 +55,7 @@ public sealed partial class MenuController
         var forward = car.transform.forward;
         var yaw = MathF.Atan2(forward.X, forward.Z);
         var (sin, cos) = MathF.SinCos(yaw);
-        var radius = radarFace.sizeDelta.X * 0.5f;
+        var radius = radarRadius;
         var used = 0;
         for (var i = 0; i < _radarItems.Count && used < radarDots.Length; i++)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StreetTune.Car;
+using StreetTune.Driving;
 using StreetTune.Profile;
 using StreetTune.Tests.Fixtures;
 
@@ -58,5 +59,28 @@ public sealed class FreeRoamCityTests
         Assert.InRange(p.Z, -5f, 5f);
         h.RunUntil(() => TheManager.carCollision is CarCollision { grounded: true } && !h.Menu.restartingCar, 5f, "the car to land on the road");
         Assert.True(TheManager.carObject.GetComponent<Engine.Physics.Rigidbody>()!.useGravity);
+    }
+
+    [Fact]
+    public void TheMinimap_ShowsTheSpeedCameraAndPickupsNearTheCar_HeadingUp()
+    {
+        using var h = DrivingHarness.InCity();
+        var camera = global::StreetTune.Content.City.SpeedCameraStarters.Cameras[0].At;
+        var body = TheManager.carObject!.GetComponent<Engine.Physics.Rigidbody>()!;
+        body.transform.SetPositionAndRotation(camera + new Vector3(1.75f, 0.4f, -60f), System.Numerics.Quaternion.Identity);
+        h.Step(3);
+
+        var shown = h.Menu.radarDots.Where(d => d.gameObject.activeSelf).ToList();
+        Assert.NotEmpty(shown);
+
+        // The camera is 60 m straight ahead: its dot sits above the centre, in line with it.
+        var scale = h.Menu.radarRadius / MenuController.RadarRange;
+        Assert.True(scale > 0.1f, "the minimap should have a size");
+        Assert.Contains(shown, d => MathF.Abs(d.element.anchoredPosition.X) < 2f && MathF.Abs(d.element.anchoredPosition.Y + (60f * scale)) < 2f);
+
+        // Turned a quarter to the right, the camera is on the minimap's left.
+        body.transform.rotation = Engine.Mathematics.Rotation.Euler(0f, 90f, 0f);
+        h.Step();
+        Assert.Contains(h.Menu.radarDots, d => d.gameObject.activeSelf && MathF.Abs(d.element.anchoredPosition.X + (60f * scale)) < 3f && MathF.Abs(d.element.anchoredPosition.Y) < 3f);
     }
 }

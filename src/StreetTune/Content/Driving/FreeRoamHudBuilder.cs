@@ -45,13 +45,15 @@ public static class FreeRoamHudBuilder
         var dots = new UiImage[RadarDots];
         for (var i = 0; i < dots.Length; i++)
         {
-            dots[i] = UiBuilder.Icon(face.element, "RadarDot" + i, UiIcon.Diamond, UiAnchor.Center, Vector2.Zero, new Vector2(10f, 10f), UiTheme.Lime);
+            // Solid blocks: an outlined icon this small would vanish.
+            dots[i] = UiBuilder.Image(face.element, "RadarDot" + i, null, UiAnchor.Center, Vector2.Zero, new Vector2(10f, 10f), UiTheme.Lime);
             dots[i].raycastTarget = false;
             dots[i].gameObject.SetActive(false);
         }
 
-        UiBuilder.Icon(face.element, "RadarCar", UiIcon.ArrowUp, UiAnchor.Center, Vector2.Zero, new Vector2(30f, 30f), UiTheme.TextColor).raycastTarget = false;
+        UiBuilder.Icon(face.element, "RadarCar", UiIcon.ArrowUp, UiAnchor.Center, Vector2.Zero, new Vector2(24f, 24f), UiTheme.TextColor).raycastTarget = false;
         menu.radarFace = face.element;
+        menu.radarRadius = (size * 0.5f) - 8f;
         menu.radarDots = dots;
     }
 
@@ -86,10 +88,10 @@ public static class FreeRoamHudBuilder
         menu.doubleScoreEffect = Banner(hud, "DoubleScoreEffect", UiAnchor.Top, new Vector2(380f, 60f), new Vector2(200f, 80f), "x2", UiIcon.Star, UiTheme.Magenta);
     }
 
+    // Gains stack under the score popup: the bonus, then the cash just picked up.
     private static void BuildPickupBanners(UiElement hud, MenuController menu)
     {
-        var m = UiTheme.ScreenMargin;
-        menu.generalCashParent = Banner(hud, "GeneralCashParent", UiAnchor.TopLeft, new Vector2(m + 580f, m), new Vector2(260f, 96f), "+200", UiIcon.Cash, UiTheme.Lime);
+        menu.generalCashParent = Banner(hud, "GeneralCashParent", UiAnchor.Top, new Vector2(0f, 292f), new Vector2(260f, 80f), "+200", UiIcon.Cash, UiTheme.Lime);
         menu.generalCashLabel = menu.generalCashParent.GetComponentInChildren<Label>();
 
         var diamond = UiBuilder.Element(hud, "DiamondParent", UiAnchor.Center, new Vector2(0f, -120f), new Vector2(420f, 320f));
