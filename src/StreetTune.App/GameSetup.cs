@@ -22,6 +22,7 @@ internal static class GameSetup
         var gameScenes = world.Scenes.Names.ToArray();
         CarPreviewScene.Register(world);
         CityPreviewScene.Register(world);
+        StreetTune.Content.Driving.FreeRoamPreviewScenes.Register(world);
         RenderTestScene.Register(world);
         ServicesPreviewScene.Register(world, Content.Garage.GarageSceneBuilder.SceneName);
         return gameScenes;

@@ -28,6 +28,10 @@ public static class GameScenes
         var scenes = world.Scenes;
         scenes.Register(SplashSceneBuilder.SceneName, 0, SplashSceneBuilder.Build);
         GarageSceneBuilder.Register(world);
+
+        // The shop entrances on the map open the garage, where cars are bought and tuned.
+        scenes.RegisterAlias("TuningShop", GarageSceneBuilder.SceneName);
+        scenes.RegisterAlias("CarShop", GarageSceneBuilder.SceneName);
         scenes.Register(SceneLoaderManager.LoaderSceneName, -1, LoadingSceneBuilder.Build);
         scenes.Register(CitySceneName, -1, CitySceneBuilder.Build);
     }

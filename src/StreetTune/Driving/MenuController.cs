@@ -1,5 +1,6 @@
 // The driving scene's controller: the state several concerns share, its creation and start steps, and the frame step.
-// The concerns live in MenuController.Hud, .Units, .Pause, .Freeze, .Distances, .Leaving, .Messages, .Rewarded, .CarControl, .Map and .World.
+// The concerns live in MenuController.Hud, .Units, .Pause, .Freeze, .Distances, .Leaving, .Messages, .Rewarded, .CarControl, .Map,
+// and for free roam .FreeRoamScoring, .SpeedCameras, .Pickups, .Condition, .World, .Areas and .FreeRoamStart.
 using System.Collections;
 using System.Numerics;
 using StreetTune.Car;
@@ -202,13 +203,19 @@ public sealed partial class MenuController : Behaviour
         ResetDriverInputs();
         StartSequence(StartMusic());
         ShowKeyHintOnFirstDrive();
+        StartFreeRoam();
     }
 
     // The frame step: every concern's per-frame work, in this order.
     protected override void Update()
     {
         UpdateSpeedAndGear();
+        UpdateJumpAndDrift();
         UpdateRevNeedle();
+        UpdateCashBonus();
+        UpdateCondition();
+        UpdateNavArrow();
+        UpdateRadar();
         UpdateWallet();
         UpdateKeyHint();
         HandleMenuKeys();

@@ -78,7 +78,11 @@ public sealed class GamePlayManagerTests
         var parent = TheManager.currentEventParent!;
         foreach (var child in parent.transform)
         {
-            placed.Add(child.gameObject.name);
+            // The city's own speed cameras are placed the same way; this test follows its own templates.
+            if (!child.gameObject.name.StartsWith(global::StreetTune.Content.City.SpeedCameraStarters.NamePrefix, StringComparison.Ordinal))
+            {
+                placed.Add(child.gameObject.name);
+            }
         }
 
         Assert.Equal(["TimeTrial3AtLevel2", "DriftExtreme0"], placed);

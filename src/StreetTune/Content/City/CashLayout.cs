@@ -83,6 +83,10 @@ public static class CashLayout
         list.Add((new Vector3(760, 0, -2), Vector3.UnitX));
         list.Add((new Vector3(-200, 0, CityLayout.RunwayZ), Vector3.UnitX));
         list.Add((new Vector3(250, 0, CityLayout.RunwayZ), Vector3.UnitX));
+
+        // In the air over the jump park's gap and off the end of its deck, for the ones who fly.
+        list.Add((new Vector3(262, 3.5f, -880), Vector3.UnitX));
+        list.Add((new Vector3(548, 6f, -830), Vector3.UnitX));
         return list;
     }
 }

@@ -3,7 +3,7 @@ using StreetTune.Engine.Resources;
 
 namespace StreetTune.Content.City;
 
-/// <summary>Registers the city's templates ("Misc/OffroadParent", "CashParents/0", "Props/BrokenBin") and shared assets (facade atlases, materials).</summary>
+/// <summary>Registers the city's templates ("Misc/OffroadParent", "CashParents/0", "Props/BrokenBin", the speed cameras, free roam's effects) and shared assets (facade atlases, materials, sounds).</summary>
 /// <remarks>Registering twice is harmless: paths already present are left as they are.</remarks>
 public static class CityContent
 {
@@ -24,6 +24,9 @@ public static class CityContent
         {
             CashLayout.Register(resources);
         }
+
+        FreeRoamAssets.Register(resources);
+        SpeedCameraStarters.Register(resources);
     }
 
     internal static void RegisterAssets(ResourceRegistry resources)

@@ -48,6 +48,9 @@ public sealed class CityMap : Behaviour
     /// <summary>Diamonds and collectible items placed on the map.</summary>
     public Transform pickupsParent { get; internal set; } = null!;
 
+    /// <summary>The echo of the tunnel, shown while the car is inside it; hidden at first.</summary>
+    public GameObject? echoZone { get; internal set; }
+
     /// <summary>The time-of-day sky, with the sun as its light.</summary>
     public TimeOfDaySky sky { get; internal set; } = null!;
 

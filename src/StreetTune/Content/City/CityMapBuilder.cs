@@ -70,6 +70,7 @@ public static class CityMapBuilder
             var events = GameObject.Create(EventsParentName, root.transform);
             CityZones.BuildRestartZones(context, root.transform, StartPosition);
             var pickups = MapPickups.Build(context, root.transform);
+            map.echoZone = FreeRoamPlacement.Build(context, root.transform, map);
             var (sky, sun, flare) = CitySky.Build(root.transform, hour);
 
             foreach (var area in new[] { ground, city, details, port, airport })
@@ -103,6 +104,7 @@ public static class CityMapBuilder
             map.restartZones = context.RestartZones;
             map.lockedMapSigns = context.LockedMaps;
             map.shopTriggers = shops;
+            FreeRoamPlacement.AddShopIcons(shops);
             map.CollectNightObjects();
         }
 

@@ -21,6 +21,10 @@ internal static class MapPickups
         ("City2", new Vector3(-(CityLayout.RunwayLength * 0.5f) + 30, 1.2f, CityLayout.RunwayZ)),
         ("City3", DriftParkArea.Centre + new Vector3(0, 1.2f, 20)),
         ("City4", new Vector3(0, 1.2f, CityLayout.HighwayHalfExtent + 40)),
+        ("City5", DowntownArea.BlockCentre(DowntownArea.ParkBlocks[0].Col, DowntownArea.ParkBlocks[0].Row) + new Vector3(-30, CityLayout.KerbHeight + 1.2f, 30)),
+        ("City6", DowntownArea.BlockCentre(DowntownArea.ParkBlocks[2].Col, DowntownArea.ParkBlocks[2].Row) + new Vector3(30, CityLayout.KerbHeight + 1.2f, -30)),
+        ("City7", FreeRoamPlacement.NoGravityZone.Centre + new Vector3(0, 8f, 0)),
+        ("City8", DowntownArea.BlockCentre(DowntownArea.ParkBlocks[3].Col, DowntownArea.ParkBlocks[3].Row) + new Vector3(30, CityLayout.KerbHeight + 1.2f, 30)),
     ];
 
     public static readonly (string Id, Vector3 At)[] Maps =

@@ -44,6 +44,7 @@ public static class DrivingHudBuilder
         BuildSpeedometer(hud, menu, maxEngineRpm);
         BuildMessage(hud, menu);
         BuildKeyHint(hud, menu);
+        FreeRoamHudBuilder.Build(root, hud, menu);
         PauseMenuBuilder.Build(root, menu);
         return canvas;
     }

@@ -50,9 +50,11 @@ public static class DrivingSceneAssembly
             }
 
             CameraModes.Build(menuObject, canvas.root, menu.cameraButton, controls);
+            FreeRoamWiring.Wire(menu, world.Resources);
             if (map is not null)
             {
                 FillMap(menu, map);
+                menu.audioReverbZone = map.echoZone;
             }
 
             return menu;

@@ -1,0 +1,115 @@
+// Moving and animated world pieces: platforms sliding back and forth, swinging hammers, spinning objects
+// and objects that remove themselves after a while.
+using System.Numerics;
+using StreetTune.Engine.Core;
+using StreetTune.Engine.Tweening;
+
+namespace StreetTune.Driving;
+
+/// <summary>Slides its object from where it stands to there + <see cref="moveDistance"/> and back, for ever.</summary>
+public sealed class PlatformMover : Behaviour
+{
+    public Vector3 moveDistance;
+
+    /// <summary>Each way takes this times 1.5 seconds.</summary>
+    public float movingTime = 2f;
+
+    protected override void Start() =>
+        transform.MoveTo(transform.localPosition + moveDistance, movingTime * 1.5f, Ease.CubicInOut, local: true).SetLoop(TweenLoop.PingPong);
+}
+
+/// <summary>Swings its object to <see cref="rotateZ"/> degrees about z over 3 s and back, for ever.</summary>
+public sealed class HammerMover : Behaviour
+{
+    public float rotateZ = 60f;
+
+    protected override void Start()
+    {
+        var e = transform.localEulerAngles;
+        transform.RotateTo(new Vector3(e.X, e.Y, rotateZ), 3f, Ease.QuadInOut, local: true).SetLoop(TweenLoop.PingPong);
+    }
+}
+
+/// <summary>Turns its object by <see cref="rot_speed"/> degrees per second, about its own axes or the world's.</summary>
+public sealed class RotateSceneObject : Behaviour
+{
+    public Vector3 rot_speed;
+    public bool local = true;
+    public bool useUnscaledTime;
+
+    protected override void LateUpdate()
+    {
+        var dt = useUnscaledTime ? world.Time.unscaledDeltaTime : world.Time.deltaTime;
+        if (dt > 0f)
+        {
+            transform.Rotate(rot_speed * dt, inWorldSpace: !local);
+        }
+    }
+}
+
+/// <summary>Removes its object <see cref="time"/> seconds after it was made (an effect that has played out).</summary>
+public sealed class TimedDestroyer : Behaviour
+{
+    public float time = 3f;
+
+    protected override void Start() => world.Destroy(gameObject, time);
+}
+
+/// <summary>Turns its object to face the gameplay camera every frame (event and camera icons).</summary>
+public sealed class EventIconRotator : Behaviour
+{
+    /// <summary>What every icon faces; set when the driving scene starts.</summary>
+    public static Transform? target;
+
+    protected override void LateUpdate()
+    {
+        if (target is { } t && !t.gameObject.destroyed)
+        {
+            var away = transform.position + (transform.position - t.position);
+            transform.LookAt(away with { Y = transform.position.Y });
+        }
+    }
+}
+
+/// <summary>While it exists, pushes the car along its own heading every physics step (a speed-boost strip).</summary>
+public sealed class SpeedBooster : Behaviour
+{
+    /// <summary>The push, N.</summary>
+    public const float Force = 50000f;
+
+    public Engine.Physics.Rigidbody? carRigidbody;
+
+    protected override void FixedUpdate()
+    {
+        if (carRigidbody is { destroyed: false } body)
+        {
+            body.AddRelativeForce(new Vector3(0f, 0f, Force));
+        }
+    }
+}
+
+/// <summary>An arrow above the car that points at a target; it follows the car after it moved.</summary>
+public sealed class NavArrow : Behaviour
+{
+    public Transform? target;
+    public Transform? carTransform;
+    public Vector3 above = new(0f, 2.4f, 0f);
+
+    protected override void LateUpdate()
+    {
+        if (carTransform is null || carTransform.gameObject.destroyed)
+        {
+            return;
+        }
+
+        transform.position = carTransform.position + above;
+        if (target is { } t && !t.gameObject.destroyed)
+        {
+            var look = t.position with { Y = transform.position.Y };
+            if (Vector3.DistanceSquared(look, transform.position) > 0.01f)
+            {
+                transform.LookAt(look);
+            }
+        }
+    }
+}
