@@ -23,40 +23,30 @@ public sealed class VirtualDisplay : IDisposable
             return;
         }
 
-        for (var n = 90; n < 140; n++)
+        // Xvfb picks a free display number itself and writes it to -displayfd: scanning for free
+        // numbers raced when several test runs started servers at the same moment.
+        var p = Process.Start(new ProcessStartInfo(exe, ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                continue;
-            }
-
-            var p = Process.Start(new ProcessStartInfo(exe, [$":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
-            {
-                UseShellExecute = false,
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            });
-            if (p is null)
-            {
-                continue;
-            }
-
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        });
+        if (p is not null)
+        {
             p.ErrorDataReceived += (_, _) => { };
             p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var sw = Stopwatch.StartNew();
-            while (sw.Elapsed < TimeSpan.FromSeconds(10) && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
+            var line = p.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(10));
+            try
             {
-                Thread.Sleep(50);
+                if (int.TryParse(line.GetAwaiter().GetResult(), out var n) && !p.HasExited)
+                {
+                    _xvfb = p;
+                    Display = $":{n}";
+                    return;
+                }
             }
-
-            // Another run may have taken the same number a moment earlier: then this server exits
-            // shortly after the socket (the other's) appears, so check that ours stays up.
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}") && !p.WaitForExit(300))
+            catch (TimeoutException)
             {
-                _xvfb = p;
-                Display = $":{n}";
-                return;
             }
 
             if (!p.HasExited)
