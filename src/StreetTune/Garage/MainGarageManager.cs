@@ -210,12 +210,6 @@ public sealed partial class MainGarageManager : Behaviour
         OpenOnRequestedMenu();
     }
 
-    protected override void Update()
-    {
-        // One order per frame: keys and gamepad first, so a menu they open is laid out this frame.
-        ReadNavigationKeys();
-    }
-
     protected override void OnDestroy()
     {
         if (instance == this)

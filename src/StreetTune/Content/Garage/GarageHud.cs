@@ -45,14 +45,53 @@ internal static class GarageHud
             drag.b = mgm.firstMenuParent;
             drag.bi = mgm.carsMenuParent;
         }
+
+        FocusScopes(root, mgm);
+    }
+
+    /// <summary>Each screen takes the keys and gamepad while it shows; the top bar's buttons are reachable from every screen.</summary>
+    private static void FocusScopes(UiElement root, MainGarageManager mgm)
+    {
+        var bar = mgm.upBarParent!.GetComponent<UiElement>()!;
+        var first = UiFocusScope.On(mgm.firstMenuParent!, mgm.ExitGameButton, Find(root, "DriveButton"));
+        first.alsoInclude.Add(bar);
+
+        var cars = UiFocusScope.On(mgm.carsMenuParent!, mgm.OpenFirstMenu, Find(root, "SelectCarButton"), Find(root, "BuyCarButton"));
+        cars.alsoInclude.Add(bar);
+        cars.alsoInclude.Add(mgm.carLockedParent!.GetComponent<UiElement>()!);
+        cars.onNavigate = mgm.BrowseCarsByKey;
+        cars.linearUpDown = true;
+
+        UiFocusScope.On(mgm.driveParent!, mgm.CloseDriveMenu, Find(root, "FreeModeButton")).alsoInclude.Add(bar);
+        UiFocusScope.On(mgm.visualParent!, mgm.BackButton, Find(root, "BackButton")).alsoInclude.Add(bar);
+        UiFocusScope.On(mgm.lookMenuParent!, mgm.CloseLookButton, Find(root, "CloseLookButton"));
+    }
+
+    private static UiControl? Find(UiElement root, string name) => FindIn(root.transform, name);
+
+    private static UiControl? FindIn(Transform t, string name)
+    {
+        if (t.gameObject.name == name)
+        {
+            return t.gameObject.GetComponent<UiControl>();
+        }
+
+        for (var i = 0; i < t.childCount; i++)
+        {
+            if (FindIn(t.GetChild(i), name) is { } c)
+            {
+                return c;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The whole screen behind the menus: a press there turns the car view.</summary>
     private static void DragArea(UiElement root, MainGarageManager mgm)
     {
         var area = UiBuilder.Image(root, "CameraRotateButton", null, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, ColorF.clear);
-        var button = area.gameObject.AddComponent(new Button { silent = true, pressedScale = 1f });
-        _ = button;
+        area.gameObject.AddComponent(new Button { silent = true, pressedScale = 1f, focusable = false });
         area.gameObject.AddComponent(new CameraRotateButton { pivot = mgm.cameraRotateAround });
     }
 
@@ -186,6 +225,8 @@ internal static class GarageHud
     private static Button Arrow(UiElement parent, string name, UiAnchor anchor, Vector2 position, UiIcon icon, CarShopArrowsButton arrow)
     {
         var button = UiBuilder.Button(parent, name, "", anchor, position, new Vector2(120f, 170f), icon);
+        // Left and right browse the row from the keyboard and gamepad; the ring has no need to stop on the arrows.
+        button.focusable = false;
         button.gameObject.AddComponent(arrow);
         button.Bind(arrow, nameof(CarShopArrowsButton.OnClick));
         return button;

@@ -23,6 +23,7 @@ internal static class GarageSettingsWindow
         }
 
         mgm.settingsParent = layer;
+        UiFocusScope.On(layer, mgm.BackButton);
         mgm.activeButtonColor = UiTheme.Cyan;
         mgm.deactiveButtonColor = UiTheme.ButtonColor;
         var w = window.element;

@@ -25,6 +25,39 @@ internal static class GarageWindows
         Exit(root, mgm);
         Permission(root, mgm);
         Fade(root, mgm);
+        FocusScopes(mgm);
+    }
+
+    /// <summary>Every pop-up takes the keys and gamepad while it is open, so nothing under it reacts; Esc / B answers no.</summary>
+    private static void FocusScopes(MainGarageManager mgm)
+    {
+        UiFocusScope.On(mgm.buyConfirmationParent!, mgm.BuyNo, Control(mgm.buyConfirmationParent, "ConfirmYesButton"));
+        UiFocusScope.On(mgm.purchasedCarParent!, mgm.ClosePurchased);
+        UiFocusScope.On(mgm.messageParent!, mgm.CloseMessage);
+        UiFocusScope.On(mgm.mainWarningParent!, mgm.CloseMainWarning);
+        UiFocusScope.On(mgm.askForEnyingParent!, mgm.DisableEnyingAsk);
+        UiFocusScope.On(mgm.askForFollowingParent!, mgm.DisableFollowAsk);
+        UiFocusScope.On(mgm.askRewardedParent!, mgm.CloseAskRewarded);
+        UiFocusScope.On(mgm.rewardAdSuccesParentCash!, mgm.CloseRewardedAdSucces);
+        UiFocusScope.On(mgm.rewardAdSuccesParentDiamond!, mgm.CloseRewardedAdSucces);
+        UiFocusScope.On(mgm.exitGameConfirmation!, mgm.CloseExitGame, Control(mgm.exitGameConfirmation, "CloseExitGameButton"));
+        UiFocusScope.On(mgm.permissionRequiredWindowParent!);
+
+        // The launch fade takes the keys too: nothing may be pressed while the garage leaves.
+        UiFocusScope.On(mgm.nextFade!);
+    }
+
+    private static UiControl? Control(GameObject? parent, string name)
+    {
+        foreach (var c in parent?.GetComponentsInChildren<UiControl>(true) ?? [])
+        {
+            if (c.gameObject.name == name)
+            {
+                return c;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The storage-permission window shown in place of the garage when the game's files cannot be read.</summary>

@@ -61,6 +61,7 @@ public static class MarketWindowTemplate
         close.Bind(first!, nameof(ShopManager.CloseMarketButton));
         var done = UiBuilder.Button(w, "MarketDoneButton", "BACK TO GARAGE", UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(420f, 96f), UiIcon.Back);
         done.Bind(first!, nameof(ShopManager.CloseMarketButton));
+        UiFocusScope.On(root, first!.CloseMarketButton, done);
     }
 
     private static ShopManager Pack(UiElement window, int index, int diamonds, int cash)
@@ -98,6 +99,7 @@ public static class MarketWindowTemplate
         GarageUiKit.Recolor(yes, UiTheme.Cyan, UiTheme.PanelDeep);
         yes.Bind(shop, nameof(ShopManager.Confirm));
         shop.confirmationParent = confirm;
+        UiFocusScope.On(confirm, shop.CloseConfirmation, yes);
 
         var missing = GarageUiKit.Modal(window, "Pack" + index + "NotEnoughDiamondParent", "Pack" + index + "NotEnoughDiamondPivot", new Vector2(900f, 420f), out var mw, UiTheme.Magenta);
         Reparent(missing, window);
@@ -105,6 +107,7 @@ public static class MarketWindowTemplate
         GarageUiKit.Text(mw.element, "Pack" + index + "NotEnoughText", "Win challenges and search the city to find more diamonds.", 140f, 110f);
         UiBuilder.Button(mw.element, "Pack" + index + "NotEnoughOk", "OK", UiAnchor.Bottom, new Vector2(0f, -36f), new Vector2(300f, 96f), UiIcon.Check).Bind(shop, nameof(ShopManager.CloseNotEnoughDiamonds));
         shop.notEnoughDiamondParent = missing;
+        UiFocusScope.On(missing, shop.CloseNotEnoughDiamonds);
         shop.notEnoughDiamondPivot = mw.gameObject;
         return shop;
     }
