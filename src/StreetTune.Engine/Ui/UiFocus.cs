@@ -62,9 +62,10 @@ public sealed class UiFocus
     /// <summary>Whether the ring is drawn (keys or gamepad were used last, not a pointer).</summary>
     public bool ringVisible { get; private set; } = true;
 
-    /// <summary>Whether a control can take the ring now: focusable, interactable, shown and not faded out.</summary>
+    /// <summary>Whether a control can take the ring now: focusable, interactable and shown.</summary>
+    /// <remarks>Its opacity does not count: a window fading in from nothing takes its keys from the frame it opens.</remarks>
     public static bool CanFocus(UiControl? c) =>
-        c is not null && c.alive && c.focusable && c.IsInteractable() && c.element.worldAlpha > UiCanvas.HiddenAlpha;
+        c is not null && c.alive && c.focusable && c.IsInteractable();
 
     internal void Process(GameWorld world, List<UiCanvas> canvases)
     {
@@ -380,7 +381,8 @@ public sealed class UiFocus
                 continue;
             }
 
-            var score = MathF.Max(0f, along) + (side * 3f);
+            // Ties (a wide slider under a row of buttons) go to the one most in line.
+            var score = MathF.Max(0f, along) + (side * 3f) + (centreSide * 0.05f);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -464,11 +466,6 @@ public sealed class UiFocus
 
         if (go.GetComponent<UiElement>() is { } e)
         {
-            if (e.worldAlpha <= UiCanvas.HiddenAlpha)
-            {
-                return;
-            }
-
             // A control scrolled out of its view cannot be seen, so it cannot take the ring.
             if (go.GetComponent<UiControl>() is { } c && CanFocus(c) && clip.Contains(e.canvasCenter))
             {
@@ -501,10 +498,11 @@ public sealed class UiFocus
     }
 
     /// <summary>The open scope drawn last under an object: children after their parent, later siblings after earlier ones.</summary>
+    /// <remarks>A window is open from the frame it is shown, while it still fades in from nothing: a key pressed right after the click that opened it is its key.</remarks>
     private static UiFocusScope? TopIn(Transform t)
     {
         var go = t.gameObject;
-        if (!go.activeInHierarchy || (go.GetComponent<UiElement>() is { } e && e.worldAlpha <= UiCanvas.HiddenAlpha))
+        if (!go.activeInHierarchy)
         {
             return null;
         }

@@ -6,7 +6,7 @@ namespace StreetTune.Engine.Ui;
 /// <remarks>
 /// <para>Put one on the object of each screen, dialog and prompt. Only the topmost open scope takes the
 /// keys: the one on the highest canvas, and on one canvas the one drawn last (a dialog above the screen
-/// it opened from). A scope that is inactive or faded out to <see cref="UiCanvas.HiddenAlpha"/> is not open.</para>
+/// it opened from). A scope is open while its object is active, also while it fades in or out.</para>
 /// <para>Its controls are the active, interactable, <see cref="UiControl.focusable"/> controls under it,
 /// and under each of <see cref="alsoInclude"/> (a screen's share of the top bar), except those under a
 /// nested scope, which are that scope's. Arrows move the ring to the nearest control in that direction;
