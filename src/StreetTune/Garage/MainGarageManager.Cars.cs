@@ -68,22 +68,15 @@ public sealed partial class MainGarageManager
         }
 
         cars.Clear();
-        var shown = -1;
         var templates = world.Resources.LoadAll<Template>(CarResourcePaths.CarTemplatesFolder);
         for (var i = 0; i < templates.Length; i++)
         {
             var car = PlaceDisplayCar(templates[i]);
             var record = car.GetComponent<StockCarProperties>();
-            var isShown = record is not null && record.carID == currentCarID;
-            car.SetActive(isShown);
-            if (isShown)
-            {
-                shown = i;
-            }
+            car.SetActive(record is not null && record.carID == currentCarID);
         }
 
-        // A profile naming a car this build lacks still gets a car on the mark; the stored choice is kept.
-        currentCarNumber = Math.Max(0, shown);
+        currentCarNumber = StoredCarNumber();
         TheManager.GetCurrentCarValues(true);
         if (cars.Count == 0)
         {
@@ -320,18 +313,44 @@ public sealed partial class MainGarageManager
         StartCarHolding();
     }
 
+    /// <summary>The row position of the profile's car; when the build lacks it, the first owned car, else the first car.</summary>
+    /// <remarks>
+    /// A profile naming a car this build lacks still gets a car on the mark, the same one every time the
+    /// first menu shows; the stored choice is kept until the player picks a car they can see.
+    /// </remarks>
+    private int StoredCarNumber()
+    {
+        var stored = Prefs.GetString(CurrentCarID);
+        var firstOwned = -1;
+        for (var i = 0; i < cars.Count; i++)
+        {
+            var id = cars[i].GetComponent<StockCarProperties>()?.carID;
+            if (id is null)
+            {
+                continue;
+            }
+
+            if (id == stored)
+            {
+                return i;
+            }
+
+            if (firstOwned < 0 && Prefs.GetInt(CarOwned(id)) == 1)
+            {
+                firstOwned = i;
+            }
+        }
+
+        return Math.Max(0, firstOwned);
+    }
+
     /// <summary>Shows only the car the profile has selected and makes it the current car.</summary>
     private void ShowStoredCurrentCar()
     {
-        var stored = Prefs.GetString(CurrentCarID);
+        currentCarNumber = StoredCarNumber();
         for (var i = 0; i < cars.Count; i++)
         {
-            var isCurrent = cars[i].GetComponent<StockCarProperties>()?.carID == stored;
-            cars[i].SetActive(isCurrent);
-            if (isCurrent)
-            {
-                currentCarNumber = i;
-            }
+            cars[i].SetActive(i == currentCarNumber);
         }
 
         TheManager.GetCurrentCarValues(true);

@@ -45,4 +45,28 @@ public sealed class MainGarageManagerCarsTests
         Assert.True(h.IsShown(h.Garage.cars[0]));
         Assert.Equal("990", Prefs.GetString(ProfileKeys.CurrentCarID));
     }
+
+    [Fact]
+    public void AProfileNamingACarTheBuildLacks_ShowsTheFirstOwnedCarAfterTheCarRow_AndDrivesOnlyTheCarShown()
+    {
+        using var h = new GarageHarness();
+        h.Open();
+        Prefs.SetInt(ProfileKeys.CarOwned("010"), 0);
+        Prefs.SetInt(ProfileKeys.CarOwned(GarageHarness.CashCarID), 1);
+        Prefs.SetString(ProfileKeys.CurrentCarID, "990");
+        h.Open();
+        Assert.True(h.IsShown(h.Garage.cars[1]), "The first owned car is not the one on the mark.");
+
+        // Into the car row and back: the showroom keeps a car, the same one.
+        h.Click("OpenCarsButton");
+        h.Click("CarsBackButton");
+        Assert.Equal(1, h.Garage.cars.Count(h.IsShown));
+        Assert.True(h.IsShown(h.Garage.cars[1]));
+        Assert.Equal("990", Prefs.GetString(ProfileKeys.CurrentCarID));
+
+        // Enter drives what is shown, and only then is it stored.
+        h.PressKey(Engine.Input.Key.Enter);
+        Assert.True(h.IsShown(h.Garage.driveParent));
+        Assert.Equal(GarageHarness.CashCarID, Prefs.GetString(ProfileKeys.CurrentCarID));
+    }
 }
