@@ -8,6 +8,7 @@ using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Physics;
 using StreetTune.Engine.Rendering;
 using StreetTune.Engine.Resources;
+using StreetTune.Engine.Tweening;
 using StreetTune.Engine.Ui;
 using StreetTune.Engine.Vehicles;
 using StreetTune.Profile;
@@ -159,6 +160,7 @@ public sealed partial class MainGarageManager
         var car = cars[currentCarNumber];
         car.transform.localPosition = Vector3.Zero;
         car.SetActive(true);
+        SwingToShownCar(currentDirection);
         TakeShownCar(car);
         UpdateCarValues();
         SetActiveArrows();
@@ -214,6 +216,7 @@ public sealed partial class MainGarageManager
 
         SetActive(diamondPriceParent, diamonds);
         SetActive(cashPriceParent, !diamonds);
+        ShowBuyHint();
     }
 
     /// <summary>Paints the shared car materials with the shown car's stock finish.</summary>
@@ -392,6 +395,24 @@ public sealed partial class MainGarageManager
         {
             yield return spoiler;
         }
+    }
+
+    /// <summary>Degrees the view swings in from, and the seconds it takes, as the row brings the next car.</summary>
+    public const float CarSwapSwingDegrees = 14f;
+
+    public const float CarSwapSwingSeconds = 0.45f;
+
+    /// <summary>The view swings in from the side the new car comes from, so a browse reads as the row moving on.</summary>
+    /// <remarks>Only while the drag rotation is parked: a turn the player dragged in is theirs.</remarks>
+    private void SwingToShownCar(int direction)
+    {
+        if (cameraRotatePivot is null || cameraRotateAround is { reset: false })
+        {
+            return;
+        }
+
+        cameraRotatePivot.localRotation = Rotation.Euler(0f, CarSwapSwingDegrees * Math.Sign(direction), 0f);
+        cameraRotatePivot.RotateTo(Quaternion.Identity, CarSwapSwingSeconds, Ease.CubicOut, local: true);
     }
 
     private void StartCarHolding() => StartSequence(CarHoldingSequence());

@@ -137,6 +137,7 @@ public sealed partial class MainGarageManager : Behaviour
         garageLoaded = false;
         cameraStartZ = myCamera?.localPosition.Z ?? 0f;
         startedCameraCenterPos = cameraCenter?.position ?? Vector3.Zero;
+        _startPitch = cameraCenter?.eulerAngles.X ?? 0f;
         currentMenu = GarageMenus.Garage;
         TheManager.currentPlayerName = "";
         world.TargetFrameRate = 60;

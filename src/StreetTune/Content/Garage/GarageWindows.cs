@@ -148,20 +148,22 @@ internal static class GarageWindows
         glow.gameObject.AddComponent(new TweenColor { from = UiTheme.Gold.WithAlpha(0.35f), to = UiTheme.Gold.WithAlpha(0.06f), duration = 1.2f, ease = Ease.CubicOut, enabled = false });
         mgm.purchasedBackground = glow.gameObject;
 
-        var vortex = UiBuilder.Icon(layer.element, "PurchasedCarVortex", UiIcon.Star, UiAnchor.Center, new Vector2(0f, -40f), new Vector2(900f, 900f), UiTheme.Gold.WithAlpha(0.22f));
+        var vortexElement = UiBuilder.Element(layer.element, "PurchasedCarVortex", UiAnchor.Center, new Vector2(0f, -40f), new Vector2(1100f, 1100f));
+        var vortex = vortexElement.gameObject.AddComponent(new CelebrationRays { color = UiTheme.Gold.WithAlpha(0.16f), raycastTarget = false });
         GarageUiKit.FadeIn(vortex.gameObject, 0.6f);
         GarageUiKit.ScaleIn(vortex.gameObject, 0.3f, 0.8f);
         vortex.gameObject.AddComponent(new TweenRotation { duration = 0.8f, enabled = false });
         vortex.gameObject.AddComponent(new BasicTurner { speed = 0.25f });
         mgm.purchasedCarVortex = vortex.gameObject;
 
-        var card = UiBuilder.Panel(layer.element, "PurchasedCarPivot", UiAnchor.Bottom, new Vector2(0f, -80f), new Vector2(900f, 300f));
+        // Title, text and button each keep a clear gap: the button's top stands well under the text.
+        var card = UiBuilder.Panel(layer.element, "PurchasedCarPivot", UiAnchor.Bottom, new Vector2(0f, -80f), new Vector2(900f, 340f));
         card.outlineColor = UiTheme.Gold.WithAlpha(0.8f);
         card.gradientBottom = UiTheme.PanelDeep.WithAlpha(0.97f);
         GarageUiKit.ScaleIn(card.gameObject, 0.6f, 0.45f);
         mgm.purchasedCarPivot = card.gameObject;
         GarageUiKit.Title(card.element, "PurchasedTitle", "NEW CAR UNLOCKED!", UiTheme.Gold, 28f);
-        GarageUiKit.Text(card.element, "PurchasedText", "It is yours. Make it your own in the garage.", 130f);
+        GarageUiKit.Text(card.element, "PurchasedText", "It is yours. Make it your own in the garage.", 128f, 56f);
         GarageUiKit.Primary(card.element, "ClosePurchasedButton", "CONTINUE", UiAnchor.Bottom, new Vector2(0f, -28f), DialogButton, mgm, nameof(MainGarageManager.ClosePurchased), UiIcon.Check);
     }
 
