@@ -23,6 +23,8 @@ public sealed partial class MainGarageManager
 
     private static readonly float[] RightSideTurns = [0f, 180f, 0f, 180f];
 
+    private readonly Dictionary<GameObject, float> _restHeights = [];
+
     /// <summary>The display cars, one per car template, in the order the build lists them.</summary>
     public List<GameObject> cars = [];
 
@@ -155,13 +157,22 @@ public sealed partial class MainGarageManager
             return;
         }
 
-        cars[currentCarNumber].SetActive(false);
+        // The car goes back to its mark, at the height it rests at on its springs: placed at the mark's own
+        // height it would rise onto them in a visible hop. A car not shown before takes the height of the
+        // one it replaces, a close guess among cars of one garage.
+        var leaving = cars[currentCarNumber];
+        var restHeight = leaving.transform.localPosition.Y;
+        _restHeights[leaving] = restHeight;
+        leaving.SetActive(false);
         currentCarNumber = next;
         var car = cars[currentCarNumber];
-        car.transform.localPosition = Vector3.Zero;
+        car.transform.localPosition = new Vector3(0f, _restHeights.GetValueOrDefault(car, restHeight), 0f);
         car.SetActive(true);
         SwingToShownCar(currentDirection);
         TakeShownCar(car);
+
+        // Held still for its first frames, as the car the garage opens on is: woken on its springs, it would bounce.
+        StartCarHolding();
         UpdateCarValues();
         SetActiveArrows();
 
