@@ -32,7 +32,13 @@ internal static class GameTrip
         using var backend = new RaylibBackend(new RaylibBackendOptions { Width = width, Height = height, VSync = false }, loggerFactory);
         var script = new GameObject(world, "Trip");
         world.Scenes.DontDestroyOnLoad(script);
-        var steps = script.AddComponent(new TripSteps(trip == "return"));
+        if (trip == "celebration")
+        {
+            Prefs.SetInt(ProfileKeys.Cash, 10_000_000);
+            Prefs.SetInt(ProfileKeys.Diamond, 3);
+        }
+
+        var steps = script.AddComponent(new TripSteps(trip));
         var log = loggerFactory.CreateLogger("StreetTune.RenderHost");
         var saved = false;
         backend.AfterDraw += w =>
@@ -55,7 +61,7 @@ internal static class GameTrip
         return saved ? 0 : 1;
     }
 
-    private sealed class TripSteps(bool driveFirst) : Behaviour
+    private sealed class TripSteps(string trip) : Behaviour
     {
         private int _stage;
         private int _wait = SettleFrames;
@@ -72,7 +78,13 @@ internal static class GameTrip
             }
 
             var scene = world.Scenes.ActiveSceneName;
-            switch (driveFirst ? _stage : 99)
+            if (trip is "celebration" or "market" or "pause-map" or "handbrake" or "look")
+            {
+                OtherTrip(scene);
+                return;
+            }
+
+            switch (trip == "return" ? _stage : 99)
             {
                 case 0 when MainGarageManager.instance is not null:
                     Step("DriveButton", 20);
@@ -103,8 +115,51 @@ internal static class GameTrip
             }
         }
 
+        /// <summary>The trips that photograph one window: the purchase celebration, the market, the pause menu's map.</summary>
+        private void OtherTrip(string scene)
+        {
+            string[] controls = trip switch
+            {
+                "celebration" => ["OpenCarsButton", "RightArrowCars", "BuyCarButton", "ConfirmYesButton"],
+                "market" => ["OpenMarketButton"],
+                "handbrake" => ["DriveButton", "FreeModeButton", "", "hold:HandBrakeButton"],
+                "look" => ["LookButton"],
+                _ => ["DriveButton", "FreeModeButton", "", "PauseButton", "MapButton"],
+            };
+            if (_stage >= controls.Length)
+            {
+                done = true;
+                return;
+            }
+
+            var name = controls[_stage];
+            if (name.Length == 0)
+            {
+                // Wait for the city, then a while for its car to stand.
+                if (scene == GameScenes.CitySceneName)
+                {
+                    _stage++;
+                    _wait = SettleFrames * 2;
+                }
+
+                return;
+            }
+
+            Step(name, _stage == controls.Length - 1 ? SettleFrames : 20);
+        }
+
         private void Step(string control, int wait)
         {
+            if (control.StartsWith("hold:", StringComparison.Ordinal))
+            {
+                var name = control["hold:".Length..];
+                var held = world.FindObjectsOfType<UiCanvas>().Any(c => c.FindElement(name) is not null && c.Press(name));
+                log += name + (held ? " held " : " (not held) ");
+                _stage++;
+                _wait = wait;
+                return;
+            }
+
             log += control + (UiCanvas.Click(world, control) ? " " : " (not clicked) ");
             _stage++;
             _wait = wait;

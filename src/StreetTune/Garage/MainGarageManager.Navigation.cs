@@ -93,6 +93,7 @@ public sealed partial class MainGarageManager
         // The menus fade and slide away over half a second; none of them, nor the top bar, may be pressed meanwhile.
         SetInteractable(mainButtonsParent, false);
         SetInteractable(upBarParent, false);
+        SetActive(topLeftButtonsParent, false);
         _motion.MoveY(mainButtonsPivot, -300f, 0.5f);
 
         if (mainButtonsParent?.GetComponent<TweenAlpha>() is { } fade)
@@ -113,6 +114,7 @@ public sealed partial class MainGarageManager
         SetActive(lookMenuParent, false);
         SetInteractable(mainButtonsParent, true);
         SetInteractable(upBarParent, true);
+        SetActive(topLeftButtonsParent, true);
         _motion.MoveY(mainButtonsPivot, 0f, 0.5f);
 
         if (mainButtonsParent?.GetComponent<TweenAlpha>() is { } fade)

@@ -163,8 +163,9 @@ public sealed class GarageLayoutAndMotionTests
     {
         using var h = new GarageHarness().Open();
         h.Click("LookButton");
+        Assert.False(h.IsShown(h.Garage.topLeftButtonsParent), "The quit button shows in the look-around view.");
 
-        foreach (var name in new[] { "ExitGameButton", "CashWallet", "DiamondWallet", "OpenCarsButton", "OpenVisualButton" })
+        foreach (var name in new[] { "CashWallet", "DiamondWallet", "OpenCarsButton", "OpenVisualButton" })
         {
             Assert.False(h.Click(name), $"{name} took a press in the look-around view.");
         }
@@ -173,6 +174,7 @@ public sealed class GarageLayoutAndMotionTests
         Assert.True(h.Click("CloseLookButton"));
         h.RunFor(0.6f);
         Assert.True(h.Click("CashWallet"), "The wallet stays locked after the look-around view.");
+        Assert.True(h.IsShown(h.Garage.topLeftButtonsParent));
     }
 
     [Fact]

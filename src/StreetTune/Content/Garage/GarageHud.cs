@@ -228,7 +228,7 @@ internal static class GarageHud
         mgm.customizationButtonsParent = owned.gameObject;
         var openMaps = GarageUiKit.Button(list, "OpenMapsButton", "CITY", UiAnchor.BottomRight, new Vector2(-40f, -44f), new Vector2(240f, MenuButton.Y), mgm, nameof(MainGarageManager.OpenMapsButton), UiIcon.Map);
         mgm.openMapsButton = openMaps;
-        var keys = GarageUiKit.Caption(list, "CarsKeysHint", "LEFT / RIGHT  BROWSE     ENTER  SELECT / BUY     ESC  BACK", UiAnchor.Bottom, new Vector2(0f, -170f), new Vector2(900f, 34f), UiTextAlign.Center);
+        var keys = GarageUiKit.Caption(list, "CarsKeysHint", "LEFT / RIGHT  BROWSE     UP / DOWN  CHOOSE     ENTER  OK     ESC  BACK", UiAnchor.Bottom, new Vector2(0f, -170f), new Vector2(1100f, 34f), UiTextAlign.Center);
         keys.color = UiTheme.TextMuted.WithAlpha(0.8f);
     }
 
