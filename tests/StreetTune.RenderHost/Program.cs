@@ -7,7 +7,9 @@ using StreetTune.Engine.Raylib.Testing;
 
 // One window per process: raylib keeps its window state in globals.
 // Usage: StreetTune.RenderHost --scene NAME --screenshot FILE [--frames N] [--width W] [--height H]
+//        StreetTune.RenderHost --trip garage|return --screenshot FILE [--width W] [--height H]
 string? scene = RenderTestScene.SceneName;
+string? trip = null;
 string? shot = null;
 var frames = 12;
 var width = 1280;
@@ -18,6 +20,7 @@ for (var i = 0; i + 1 < args.Length; i += 2)
     switch (args[i])
     {
         case "--scene": scene = v; break;
+        case "--trip": trip = v; break;
         case "--screenshot": shot = v; break;
         case "--frames": frames = int.Parse(v, CultureInfo.InvariantCulture); break;
         case "--width": width = int.Parse(v, CultureInfo.InvariantCulture); break;
@@ -29,6 +32,11 @@ for (var i = 0; i + 1 < args.Length; i += 2)
 }
 
 using var loggerFactory = LoggerFactory.Create(b => b.AddSimpleConsole(o => o.SingleLine = true).SetMinimumLevel(LogLevel.Information));
+if (trip is not null && shot is not null)
+{
+    return StreetTune.RenderHost.GameTrip.Run(trip, shot, width, height, loggerFactory);
+}
+
 using var world = new GameWorld(1, loggerFactory);
 RenderTestScene.Register(world);
 world.Scenes.LoadSceneNow(scene);

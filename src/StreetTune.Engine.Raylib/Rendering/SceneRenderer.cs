@@ -49,6 +49,7 @@ internal sealed class SceneRenderer : IDisposable
     private RenderTexture2D _freeze;
     private RenderTexture2D _freezeTemp;
     private bool _frozen;
+    private int _frozenScene = -1;
     private Matrix4x4 _worldToView;
     private Vector3 _camRight;
     private Vector3 _camUp;
@@ -102,8 +103,10 @@ internal sealed class SceneRenderer : IDisposable
 
         if (settings.freezeFrame)
         {
-            if (!_frozen || _freeze.Texture.Width != width || _freeze.Texture.Height != height)
+            // A picture taken in another scene is never shown: a freeze asked for right after a load takes a new one.
+            if (!_frozen || _frozenScene != settings.freezeFrameScene || _freeze.Texture.Width != width || _freeze.Texture.Height != height)
             {
+                _frozenScene = settings.freezeFrameScene;
                 EnsureFreezeTargets(width, height);
                 BeginTextureMode(_freeze);
                 DrawScreenCameras(registry, settings, width, height);

@@ -7,6 +7,16 @@ namespace StreetTune.Engine.Rendering;
 /// <remarks>One per world (<see cref="For"/>); scenes set it when they are built and the time-of-day sky updates it.</remarks>
 public sealed class RenderSettings
 {
+    private readonly GameWorld? _world;
+    private bool _freezeFrame;
+    private int _freezeScene = -1;
+
+    public RenderSettings()
+    {
+    }
+
+    private RenderSettings(GameWorld world) => _world = world;
+
     public ColorF ambientLight { get; set; } = new(0.42f, 0.45f, 0.52f);
 
     public bool fog { get; set; } = true;
@@ -45,10 +55,27 @@ public sealed class RenderSettings
     /// While true the screen keeps the last drawn 3D frame, blurred by <see cref="freezeFrameBlur"/>,
     /// behind the UI, and the 3D scene is not drawn (the backdrop under menus).
     /// </summary>
-    public bool freezeFrame { get; set; }
+    /// <remarks>
+    /// The request belongs to the scene that made it: once another scene is loaded it reads false, so a
+    /// menu that froze the city and left for the garage never hides the garage behind the city's picture.
+    /// </remarks>
+    public bool freezeFrame
+    {
+        get => _freezeFrame && _freezeScene == SceneNumber;
+        set
+        {
+            _freezeFrame = value;
+            _freezeScene = SceneNumber;
+        }
+    }
+
+    /// <summary>The number of the scene load that asked for the freeze frame now shown; a renderer takes a new picture when it changes.</summary>
+    public int freezeFrameScene => _freezeScene;
 
     /// <summary>Blur radius of the freeze frame in pixels at 720 lines.</summary>
     public float freezeFrameBlur { get; set; } = 6f;
+
+    private int SceneNumber => _world?.Scenes.LoadCount ?? 0;
 
     /// <summary>The settings of a world, made on first use.</summary>
     public static RenderSettings For(GameWorld world)
@@ -56,7 +83,7 @@ public sealed class RenderSettings
         var s = world.GetService<RenderSettings>();
         if (s is null)
         {
-            s = new RenderSettings();
+            s = new RenderSettings(world);
             world.SetService(s);
         }
 

@@ -93,6 +93,7 @@ public sealed partial class UiCanvas : Behaviour
         Layout();
         painter.Begin(frame);
         PaintElement(painter, root);
+        UiFocus.Of(world).PaintRing(painter, this);
         painter.End();
     }
 
@@ -142,6 +143,7 @@ public sealed partial class UiCanvas : Behaviour
         if (set.TakeInputTurn(world.Time.frameCount))
         {
             set.ProcessInput(world.Input);
+            UiFocus.Of(world).Process(world, set.canvases);
         }
     }
 

@@ -33,6 +33,9 @@ public abstract class UiControl : UiWidget
         }
     }
 
+    /// <summary>False keeps the keyboard and gamepad focus ring off this control (drag areas, pedals).</summary>
+    public bool focusable = true;
+
     /// <summary>True while enabled, active, interactable and not inside a non-interactable element.</summary>
     public bool IsInteractable() => isActiveAndEnabled && _interactable && element.interactableInHierarchy;
 

@@ -35,7 +35,7 @@ public sealed partial class DrivingControls
         controls.brakeButton = Pedal<BrakeButton>(root, "BrakeButton", "BRAKE", new Vector2(-m - 200f, -m), new Vector2(170f, 190f), UiTheme.Magenta, out var brakePivot);
         controls.brakeButton.brakeSpritePivot = brakePivot;
         controls.handBrakeButton = Pedal<HandBrakeButton>(root, "HandBrakeButton", "HAND", new Vector2(-m - 400f, -m), new Vector2(150f, 150f), UiTheme.Gold, out var handPivot);
-        controls.handBrakeButton.handBrakeSpritePivot = handPivot;
+        controls.handBrakeButton.handBrakeSpritePivot = HandBrakeLever(handPivot, UiTheme.Gold);
 
         var nosGroup = UiBuilder.Element(root, "NosGroup", UiAnchor.BottomRight, new Vector2(-m, -m - 290f), new Vector2(170f, 150f));
         controls.nosButtonParent = nosGroup.transform;
@@ -126,6 +126,22 @@ public sealed partial class DrivingControls
         button.silent = true;
         pivot = graphic.transform;
         return e.gameObject.AddComponent<T>();
+    }
+
+    /// <summary>The handbrake's lever: it is what tilts back while held, so the button and its label stay level and only press like a button.</summary>
+    private static Transform HandBrakeLever(Transform pedal, ColorF accent)
+    {
+        var face = pedal.gameObject.GetComponent<UiElement>()!;
+        if (face.gameObject.GetComponentInChildren<Label>() is { } label)
+        {
+            label.element.Place(UiAnchor.Bottom, new Vector2(0f, -12f), new Vector2(150f, 40f));
+            label.fontSize = UiTheme.SmallSize;
+        }
+
+        // The lever turns about its foot, low in the button.
+        var lever = UiBuilder.Icon(face, "HandBrakeLever", UiIcon.GearLever, UiAnchor.Center, new Vector2(0f, -14f), new Vector2(78f, 78f), accent);
+        lever.element.pivot = new Vector2(0.5f, 0.85f);
+        return lever.transform;
     }
 
     private static ArrowsControlButton Arrow(UiElement parent, string name, UiAnchor anchor, UiIcon icon, bool right)

@@ -10,9 +10,6 @@ public static class GarageServiceHooks
     /// <summary>The rewarded-video payout gate (0..1); a completed video pays only above 0.9. Null: no gate started, nothing pays.</summary>
     public static Func<float>? rewardedPayoutGate;
 
-    /// <summary>True while a full-screen promotion or video covers the garage; its keys are then not the garage's.</summary>
-    public static Func<bool>? fullScreenAdShowing;
-
     /// <summary>Shows the cross-promotion icons for a screen (1 is the loading screen).</summary>
     public static Action<int>? showCrossPromoIcons;
 

@@ -8,6 +8,7 @@ using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Physics;
 using StreetTune.Engine.Rendering;
 using StreetTune.Engine.Resources;
+using StreetTune.Engine.Tweening;
 using StreetTune.Engine.Ui;
 using StreetTune.Engine.Vehicles;
 using StreetTune.Profile;
@@ -21,6 +22,8 @@ public sealed partial class MainGarageManager
     public const int CarHoldingFrames = 10;
 
     private static readonly float[] RightSideTurns = [0f, 180f, 0f, 180f];
+
+    private readonly Dictionary<GameObject, float> _restHeights = [];
 
     /// <summary>The display cars, one per car template, in the order the build lists them.</summary>
     public List<GameObject> cars = [];
@@ -68,22 +71,15 @@ public sealed partial class MainGarageManager
         }
 
         cars.Clear();
-        var shown = -1;
         var templates = world.Resources.LoadAll<Template>(CarResourcePaths.CarTemplatesFolder);
         for (var i = 0; i < templates.Length; i++)
         {
             var car = PlaceDisplayCar(templates[i]);
             var record = car.GetComponent<StockCarProperties>();
-            var isShown = record is not null && record.carID == currentCarID;
-            car.SetActive(isShown);
-            if (isShown)
-            {
-                shown = i;
-            }
+            car.SetActive(record is not null && record.carID == currentCarID);
         }
 
-        // A profile naming a car this build lacks still gets a car on the mark; the stored choice is kept.
-        currentCarNumber = Math.Max(0, shown);
+        currentCarNumber = StoredCarNumber();
         TheManager.GetCurrentCarValues(true);
         if (cars.Count == 0)
         {
@@ -161,12 +157,22 @@ public sealed partial class MainGarageManager
             return;
         }
 
-        cars[currentCarNumber].SetActive(false);
+        // The car goes back to its mark, at the height it rests at on its springs: placed at the mark's own
+        // height it would rise onto them in a visible hop. A car not shown before takes the height of the
+        // one it replaces, a close guess among cars of one garage.
+        var leaving = cars[currentCarNumber];
+        var restHeight = leaving.transform.localPosition.Y;
+        _restHeights[leaving] = restHeight;
+        leaving.SetActive(false);
         currentCarNumber = next;
         var car = cars[currentCarNumber];
-        car.transform.localPosition = Vector3.Zero;
+        car.transform.localPosition = new Vector3(0f, _restHeights.GetValueOrDefault(car, restHeight), 0f);
         car.SetActive(true);
+        SwingToShownCar(currentDirection);
         TakeShownCar(car);
+
+        // Held still for its first frames, as the car the garage opens on is: woken on its springs, it would bounce.
+        StartCarHolding();
         UpdateCarValues();
         SetActiveArrows();
 
@@ -221,6 +227,7 @@ public sealed partial class MainGarageManager
 
         SetActive(diamondPriceParent, diamonds);
         SetActive(cashPriceParent, !diamonds);
+        ShowBuyHint();
     }
 
     /// <summary>Paints the shared car materials with the shown car's stock finish.</summary>
@@ -320,18 +327,44 @@ public sealed partial class MainGarageManager
         StartCarHolding();
     }
 
+    /// <summary>The row position of the profile's car; when the build lacks it, the first owned car, else the first car.</summary>
+    /// <remarks>
+    /// A profile naming a car this build lacks still gets a car on the mark, the same one every time the
+    /// first menu shows; the stored choice is kept until the player picks a car they can see.
+    /// </remarks>
+    private int StoredCarNumber()
+    {
+        var stored = Prefs.GetString(CurrentCarID);
+        var firstOwned = -1;
+        for (var i = 0; i < cars.Count; i++)
+        {
+            var id = cars[i].GetComponent<StockCarProperties>()?.carID;
+            if (id is null)
+            {
+                continue;
+            }
+
+            if (id == stored)
+            {
+                return i;
+            }
+
+            if (firstOwned < 0 && Prefs.GetInt(CarOwned(id)) == 1)
+            {
+                firstOwned = i;
+            }
+        }
+
+        return Math.Max(0, firstOwned);
+    }
+
     /// <summary>Shows only the car the profile has selected and makes it the current car.</summary>
     private void ShowStoredCurrentCar()
     {
-        var stored = Prefs.GetString(CurrentCarID);
+        currentCarNumber = StoredCarNumber();
         for (var i = 0; i < cars.Count; i++)
         {
-            var isCurrent = cars[i].GetComponent<StockCarProperties>()?.carID == stored;
-            cars[i].SetActive(isCurrent);
-            if (isCurrent)
-            {
-                currentCarNumber = i;
-            }
+            cars[i].SetActive(i == currentCarNumber);
         }
 
         TheManager.GetCurrentCarValues(true);
@@ -373,6 +406,24 @@ public sealed partial class MainGarageManager
         {
             yield return spoiler;
         }
+    }
+
+    /// <summary>Degrees the view swings in from, and the seconds it takes, as the row brings the next car.</summary>
+    public const float CarSwapSwingDegrees = 14f;
+
+    public const float CarSwapSwingSeconds = 0.45f;
+
+    /// <summary>The view swings in from the side the new car comes from, so a browse reads as the row moving on.</summary>
+    /// <remarks>Only while the drag rotation is parked: a turn the player dragged in is theirs.</remarks>
+    private void SwingToShownCar(int direction)
+    {
+        if (cameraRotatePivot is null || cameraRotateAround is { reset: false })
+        {
+            return;
+        }
+
+        cameraRotatePivot.localRotation = Rotation.Euler(0f, CarSwapSwingDegrees * Math.Sign(direction), 0f);
+        cameraRotatePivot.RotateTo(Quaternion.Identity, CarSwapSwingSeconds, Ease.CubicOut, local: true);
     }
 
     private void StartCarHolding() => StartSequence(CarHoldingSequence());

@@ -37,6 +37,9 @@ public sealed partial class MainGarageManager
 
     private readonly GarageMotion _motion = new();
 
+    /// <summary>The camera rig's pitch as the garage opened, in degrees.</summary>
+    private float _startPitch;
+
     private void WalkCustomizationLevelUp()
     {
         switch (currentCustomizationMenu)
@@ -128,7 +131,9 @@ public sealed partial class MainGarageManager
         SetActive(backButtonObject, false);
         if (cameraCenter is not null)
         {
-            cameraCenter.RotateTo(new Vector3(0f, -145f, 0f), CameraMoveSeconds, Ease.CubicInOut);
+            // Only the heading and the roll go back; the pitch is the one the garage opened with, so the
+            // view after Back is the view before Customize.
+            cameraCenter.RotateTo(new Vector3(_startPitch, -145f, 0f), CameraMoveSeconds, Ease.CubicInOut);
             cameraCenter.MoveTo(new Vector3(-0.818f, 1.25f, 0.5f), CameraMoveSeconds, Ease.CubicInOut);
         }
     }

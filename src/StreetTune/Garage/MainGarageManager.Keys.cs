@@ -1,128 +1,46 @@
-// The keyboard and gamepad of the desktop: arrows browse the cars, Enter confirms, Esc goes back.
-// Each key runs the operation the pointer would, on the window that is showing.
-using StreetTune.Engine.Input;
-using StreetTune.Profile;
-using static StreetTune.Profile.ProfileKeys;
+// The keyboard and gamepad of the desktop: every garage screen is a focus scope of the UI (see UiFocusScope),
+// so arrows move the focus ring, Enter / A clicks and Esc / B goes back; here are the rows that left and right browse.
+using StreetTune.Engine.Ui;
 
 namespace StreetTune.Garage;
 
 public sealed partial class MainGarageManager
 {
-    /// <summary>Arrows browse the cars, Enter confirms, Esc goes back; the gamepad's d-pad, A and B do the same.</summary>
-    private void ReadNavigationKeys()
+    /// <summary>Left and right browse the car row, as its arrows do; other directions are left to the focus ring.</summary>
+    public bool BrowseCarsByKey(UiNavigate direction)
     {
-        var input = world.Input;
-        if (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.East))
+        if (direction is not (UiNavigate.Left or UiNavigate.Right))
         {
-            GoBackByKey();
+            return false;
         }
-        else if (input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South))
+
+        var step = direction == UiNavigate.Right ? 1 : -1;
+        var arrow = step > 0 ? rightArrowCars : leftArrowCars;
+        if (arrow is not null && arrow.IsInteractable())
         {
-            ConfirmByKey();
+            currentDirection = step;
+            UpdateShowingCar();
         }
-        else if (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DpadRight))
+
+        return true;
+    }
+
+    /// <summary>Left and right bring the next map card to the centre, as the map arrows do.</summary>
+    public bool BrowseMapsByKey(UiNavigate direction)
+    {
+        switch (direction)
         {
-            BrowseByKey(1);
-        }
-        else if (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DpadLeft))
-        {
-            BrowseByKey(-1);
+            case UiNavigate.Left:
+                ClickedMapArrowLeft();
+                return true;
+            case UiNavigate.Right:
+                ClickedMapArrowRight();
+                return true;
+            default:
+                return false;
         }
     }
 
-    private void BrowseByKey(int direction)
-    {
-        if (!IsShown(carsMenuParent) || IsShown(buyConfirmationParent) || IsShown(TheManager.marketParent))
-        {
-            return;
-        }
-
-        var arrow = direction > 0 ? rightArrowCars : leftArrowCars;
-        if (arrow is null || !arrow.IsInteractable())
-        {
-            return;
-        }
-
-        currentDirection = direction;
-        UpdateShowingCar();
-    }
-
-    private void ConfirmByKey()
-    {
-        if (IsShown(buyConfirmationParent))
-        {
-            ConfirmYes();
-        }
-        else if (IsShown(purchasedCarParent))
-        {
-            ClosePurchased();
-        }
-        else if (IsShown(messageParent))
-        {
-            DisableMessage();
-        }
-        else if (IsShown(exitGameConfirmation))
-        {
-            ExitGame();
-        }
-        else if (currentAltMenu.Length == 0 && IsShown(carsMenuParent) && !IsShown(TheManager.marketParent))
-        {
-            if (scp is not null && Prefs.GetInt(CarOwned(scp.carID)) == 1)
-            {
-                SelectCarButton();
-            }
-            else
-            {
-                BuyCar();
-            }
-        }
-        else if (currentAltMenu.Length == 0 && IsShown(firstMenuParent))
-        {
-            DriveButton();
-        }
-    }
-
-    private void GoBackByKey()
-    {
-        if (IsShown(buyConfirmationParent))
-        {
-            BuyNo();
-        }
-        else if (IsShown(purchasedCarParent))
-        {
-            ClosePurchased();
-        }
-        else if (IsShown(messageParent))
-        {
-            DisableMessage();
-        }
-        else if (IsShown(exitGameConfirmation))
-        {
-            CloseExitGame();
-        }
-        else if (IsShown(TheManager.marketParent))
-        {
-            CloseMarket();
-        }
-        else if (currentAltMenu == GarageMenus.SettingsMenu || currentMenu == GarageMenus.Visual)
-        {
-            BackButton();
-        }
-        else if (currentMenu == GarageMenus.LookCar)
-        {
-            CloseLookButton();
-        }
-        else if (IsShown(driveParent))
-        {
-            CloseDriveMenu();
-        }
-        else if (IsShown(carsMenuParent))
-        {
-            OpenFirstMenu();
-        }
-        else if (IsShown(firstMenuParent))
-        {
-            ExitGameButton();
-        }
-    }
+    /// <summary>Closes the map-unlocked celebration.</summary>
+    public void CloseMapUnlocked() => SetActive(mapUnlockedParent, false);
 }

@@ -60,8 +60,25 @@ public sealed partial class MainGarageManager
     /// <summary>Drives the city with traffic.</summary>
     public void TrafficModeButton() => LaunchCity(traffic: true);
 
-    /// <summary>Goes straight to the city through the loading screen.</summary>
-    public void OpenMapsButton() => SceneLoaderManager.Open(world, CitySceneName);
+    /// <summary>Goes straight to the city through the loading screen, in the car shown and without traffic.</summary>
+    /// <remarks>
+    /// The shortcut sits on the car row, where the car shown need not be the profile's car: it is stored
+    /// first, as the drive menu does, so the city gets the car the player looked at; and it is a free
+    /// drive, not whatever mode the last drive had.
+    /// </remarks>
+    public void OpenMapsButton()
+    {
+        if (_launching)
+        {
+            return;
+        }
+
+        _launching = true;
+        Prefs.SetString(CurrentCarID, currentCarID);
+        TheManager.trafficMode = false;
+        TheManager.currentMapID = CityMapID;
+        SceneLoaderManager.Open(world, CitySceneName);
+    }
 
     private void LaunchCity(bool traffic)
     {

@@ -89,6 +89,11 @@ public sealed partial class MainGarageManager
         SetActive(cameraAroundButton, true);
         currentMenu = GarageMenus.LookCar;
         SetActiveAllButtons(false);
+
+        // The menus fade and slide away over half a second; none of them, nor the top bar, may be pressed meanwhile.
+        SetInteractable(mainButtonsParent, false);
+        SetInteractable(upBarParent, false);
+        SetActive(topLeftButtonsParent, false);
         _motion.MoveY(mainButtonsPivot, -300f, 0.5f);
 
         if (mainButtonsParent?.GetComponent<TweenAlpha>() is { } fade)
@@ -107,6 +112,9 @@ public sealed partial class MainGarageManager
     {
         SetActive(cameraAroundButton, false);
         SetActive(lookMenuParent, false);
+        SetInteractable(mainButtonsParent, true);
+        SetInteractable(upBarParent, true);
+        SetActive(topLeftButtonsParent, true);
         _motion.MoveY(mainButtonsPivot, 0f, 0.5f);
 
         if (mainButtonsParent?.GetComponent<TweenAlpha>() is { } fade)
@@ -303,6 +311,14 @@ public sealed partial class MainGarageManager
             {
                 return;
             }
+        }
+    }
+
+    private static void SetInteractable(GameObject? go, bool interactable)
+    {
+        if (go?.GetComponent<UiElement>() is { } e)
+        {
+            e.interactable = interactable;
         }
     }
 

@@ -63,14 +63,21 @@ public sealed partial class MainGarageManager
     /// <summary>Writes the stored cash and diamonds into the wallet labels.</summary>
     public void UpdateMainLabels()
     {
-        if (cashLabel is not null)
-        {
-            cashLabel.text = GarageFormat.Money(Prefs.GetInt(Cash));
-        }
+        ShowWallet(cashLabel, Prefs.GetInt(Cash));
+        ShowWallet(diamondLabel, Prefs.GetInt(Diamond));
+        ShowBuyHint();
+    }
 
-        if (diamondLabel is not null)
+    /// <summary>Writes a wallet amount, counted to when the label has a counter.</summary>
+    private static void ShowWallet(Label? label, int amount)
+    {
+        if (label?.GetComponent<WalletCounter>() is { } counter)
         {
-            diamondLabel.text = GarageFormat.Money(Prefs.GetInt(Diamond));
+            counter.Show(amount);
+        }
+        else if (label is not null)
+        {
+            label.text = GarageFormat.Money(amount);
         }
     }
 

@@ -18,6 +18,9 @@ public sealed partial class MainGarageManager
     public GameObject? diamondPriceConfirmationParent;
     public Label? buyConfirmationTitleLabel;
 
+    /// <summary>Says how much the wallet lacks for the car shown, before BUY is pressed; hidden for owned cars and for cars the wallet can pay.</summary>
+    public Label? buyShortLabel;
+
     public GameObject? purchasedCarParent;
     public GameObject? purchasedCarPivot;
     public GameObject? purchasedBackground;
@@ -142,6 +145,29 @@ public sealed partial class MainGarageManager
         Prefs.SetString(CurrentCarID, scp.carID);
         currentCarID = scp.carID;
         OpenFirstMenu();
+    }
+
+    /// <summary>Shows, for a car not owned, how much cash or how many diamonds are missing to buy it.</summary>
+    public void ShowBuyHint()
+    {
+        if (buyShortLabel is null)
+        {
+            return;
+        }
+
+        var missing = 0;
+        var diamonds = false;
+        if (scp is not null && Prefs.GetInt(CarOwned(scp.carID)) != 1)
+        {
+            diamonds = scp.diamondPrice;
+            missing = currentPrice - Prefs.GetInt(diamonds ? Diamond : Cash);
+        }
+
+        buyShortLabel.gameObject.SetActive(missing > 0);
+        if (missing > 0)
+        {
+            buyShortLabel.text = "NEED " + GarageFormat.Money(missing) + (diamonds ? " MORE DIAMONDS" : " MORE CASH");
+        }
     }
 
     /// <summary>Applies the customisation being previewed; set by the customisation menus.</summary>

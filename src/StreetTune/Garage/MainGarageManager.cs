@@ -137,6 +137,7 @@ public sealed partial class MainGarageManager : Behaviour
         garageLoaded = false;
         cameraStartZ = myCamera?.localPosition.Z ?? 0f;
         startedCameraCenterPos = cameraCenter?.position ?? Vector3.Zero;
+        _startPitch = cameraCenter?.eulerAngles.X ?? 0f;
         currentMenu = GarageMenus.Garage;
         TheManager.currentPlayerName = "";
         world.TargetFrameRate = 60;
@@ -209,16 +210,6 @@ public sealed partial class MainGarageManager : Behaviour
 
         StartMusic();
         OpenOnRequestedMenu();
-    }
-
-    protected override void Update()
-    {
-        // One order per frame: keys and gamepad first, so a menu they open is laid out this frame.
-        // Keys belong to a promotion or video while one covers the garage.
-        if (GarageServiceHooks.fullScreenAdShowing?.Invoke() != true)
-        {
-            ReadNavigationKeys();
-        }
     }
 
     protected override void OnDestroy()

@@ -26,6 +26,13 @@ public sealed class ShopManager : Behaviour
     public Label? diamondLabel;
     public GameObject? background;
 
+    /// <summary>The pack's exchange button and the line under it that says how many diamonds are missing.</summary>
+    public Button? packButton;
+    public Label? shortLabel;
+
+    /// <summary>The exchange button's colour while the wallet cannot pay the pack: dimmed, as a control not to be used now.</summary>
+    public static readonly Engine.Mathematics.ColorF ShortColor = new(0.42f, 0.46f, 0.55f, 0.75f);
+
     /// <summary>The garage that opened the market, whose wallet labels follow an exchange.</summary>
     public MainGarageManager? garage;
 
@@ -40,6 +47,25 @@ public sealed class ShopManager : Behaviour
         if (diamondLabel is not null)
         {
             diamondLabel.text = GarageFormat.Money(Prefs.GetInt(Diamond));
+        }
+
+        ShowWhetherAffordable();
+    }
+
+    /// <summary>A pack the wallet cannot pay looks so before it is pressed: a dimmed button and the diamonds missing.</summary>
+    /// <remarks>It stays pressable, and a press says that diamonds are missing, as the exchange has always done.</remarks>
+    public void ShowWhetherAffordable()
+    {
+        var missing = requiredDiamond - Prefs.GetInt(Diamond);
+        if (packButton is not null)
+        {
+            packButton.defaultColor = missing > 0 ? ShortColor : Engine.Mathematics.ColorF.white;
+        }
+
+        if (shortLabel is not null)
+        {
+            shortLabel.gameObject.SetActive(missing > 0);
+            shortLabel.text = missing > 0 ? "NEED " + GarageFormat.Money(missing) + " MORE" : "";
         }
     }
 
@@ -83,6 +109,10 @@ public sealed class ShopManager : Behaviour
         Prefs.SetInt(Diamond, currentDiamond - requiredDiamond);
         SetWalletValues();
         MarketWallet.RefreshAll(gameObject);
+        foreach (var pack in gameObject.transform.parent?.gameObject.GetComponentsInChildren<ShopManager>(true) ?? [])
+        {
+            pack.ShowWhetherAffordable();
+        }
         if (garage is not null && garage.alive)
         {
             garage.UpdateMainLabels();

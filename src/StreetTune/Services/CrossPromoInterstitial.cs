@@ -52,6 +52,9 @@ public sealed class CrossPromoInterstitial : Behaviour
         _nameLabel.color = UiTheme.TextMuted;
         ServicesUi.Button(w, "CrossPromoCloseButton", "CLOSE", UiAnchor.BottomRight, new Vector2(-420f, -40f), new Vector2(300f, 96f), this, nameof(hideInterstitial), UiIcon.Close);
         _installButton = ServicesUi.Button(w, "CrossPromoInstallButton", "INSTALL", UiAnchor.BottomRight, new Vector2(-60f, -40f), new Vector2(340f, 96f), this, nameof(OnClick), UiIcon.Check, primary: true);
+
+        // While it shows, the promotion is the topmost window: its keys never reach the screen under it.
+        UiFocusScope.On(_interstitialPanel, hideInterstitial, _installButton);
     }
 
     /// <summary>Shows the current app's picture, when loaded.</summary>
@@ -118,25 +121,6 @@ public sealed class CrossPromoInterstitial : Behaviour
     protected override void OnEnable() => CrossPromotionServerController.onInterstitialLoaded += OnLoaded;
 
     protected override void OnDisable() => CrossPromotionServerController.onInterstitialLoaded -= OnLoaded;
-
-    /// <summary>Keys are read after every Update, so the scene below sees the promotion still open in this frame and leaves the key alone.</summary>
-    protected override void LateUpdate()
-    {
-        if (!isShowing)
-        {
-            return;
-        }
-
-        var input = world.Input;
-        if (input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South))
-        {
-            OnClick();
-        }
-        else if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Backspace) || input.GetButtonDown(GamepadButton.East))
-        {
-            hideInterstitial();
-        }
-    }
 
     protected override void OnDestroy()
     {

@@ -68,6 +68,10 @@ public sealed class HouseVideoPlayer : Behaviour
         countdownLabel.color = UiTheme.Gold;
         closeButton = ServicesUi.Button(w.element, "HouseVideoCloseButton", "CLOSE", UiAnchor.BottomRight, new Vector2(-60f, -36f), new Vector2(360f, 100f), this, nameof(Close), UiIcon.Close);
         closeLabel = closeButton.GetComponentInChildren<Label>();
+
+        // While it plays, the video is the topmost window: Esc or B closes it (early, it pays nothing)
+        // and no key reaches the screen under it.
+        UiFocusScope.On(panel, Close, closeButton);
     }
 
     /// <summary>Starts a video with a picture and a countdown.</summary>
@@ -124,22 +128,6 @@ public sealed class HouseVideoPlayer : Behaviour
         }
 
         Refresh();
-    }
-
-    /// <summary>Keys are read after every Update, so the scene below sees the video still playing in this frame and leaves the key alone.</summary>
-    protected override void LateUpdate()
-    {
-        if (!isPlaying)
-        {
-            return;
-        }
-
-        var input = world.Input;
-        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Backspace) || input.GetButtonDown(GamepadButton.East)
-            || (completed && (input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South))))
-        {
-            Close();
-        }
     }
 
     private void Refresh()

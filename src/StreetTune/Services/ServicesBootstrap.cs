@@ -57,8 +57,6 @@ public static class ServicesBootstrap
 
         GarageServiceHooks.rewardedPayoutGate = static () => RewardedAdTimer.value;
         GarageServiceHooks.showCrossPromoIcons = static screen => CrossPromoClientController.Instance?.ShowIcons(screen);
-        var player = house.player;
-        GarageServiceHooks.fullScreenAdShowing = () => CrossPromoInterstitial.Instance is { isShowing: true } || player is { alive: true, isPlaying: true };
 
         // The garage opened before the services started still gets its promotion icon.
         if (MainGarageManager.instance is { alive: true })

@@ -46,7 +46,6 @@ public sealed class TolkAllPluginsDonotDestroy : Behaviour
             instance = null;
             Garage.GarageServiceHooks.rewardedPayoutGate = null;
             Garage.GarageServiceHooks.showCrossPromoIcons = null;
-            Garage.GarageServiceHooks.fullScreenAdShowing = null;
         }
     }
 }

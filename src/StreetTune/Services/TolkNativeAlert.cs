@@ -32,20 +32,6 @@ public sealed class TolkNativeAlert : Behaviour
     /// <summary>The OK button.</summary>
     public void CloseAlert() => panel?.SetActive(false);
 
-    protected override void LateUpdate()
-    {
-        if (panel is not { activeSelf: true })
-        {
-            return;
-        }
-
-        var input = world.Input;
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.South) || input.GetButtonDown(GamepadButton.East))
-        {
-            CloseAlert();
-        }
-    }
-
     protected override void OnDestroy()
     {
         if (_instance == this)
@@ -67,7 +53,8 @@ public sealed class TolkNativeAlert : Behaviour
         alert.message = UiBuilder.Label(w.element, "AlertBoxMessage", "", UiTheme.LabelSize, UiAnchor.Center, new Vector2(0f, -10f), new Vector2(900f, 90f));
         alert.message.color = UiTheme.TextMuted;
         alert.message.autoShrink = true;
-        ServicesUi.Button(w.element, "AlertBoxOkButton", "OK", UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(300f, 96f), alert, nameof(CloseAlert), UiIcon.Check, primary: true);
+        var ok = ServicesUi.Button(w.element, "AlertBoxOkButton", "OK", UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(300f, 96f), alert, nameof(CloseAlert), UiIcon.Check, primary: true);
+        UiFocusScope.On(alert.panel, alert.CloseAlert, ok);
         _instance = alert;
         return alert;
     }

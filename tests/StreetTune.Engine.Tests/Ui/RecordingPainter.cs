@@ -13,6 +13,11 @@ internal sealed class RecordingPainter : IUiPainter
 
     public List<ColorF> Fills { get; } = [];
 
+    /// <summary>Every outline drawn, in canvas pixels (by the transform's translation and scale).</summary>
+    public List<UiRect> Strokes { get; } = [];
+
+    private Matrix3x2 _transform = Matrix3x2.Identity;
+
     public int ClipDepth { get; private set; }
 
     public int MaxClipDepth { get; private set; }
@@ -27,9 +32,7 @@ internal sealed class RecordingPainter : IUiPainter
 
     public void End() => Calls.Add("end");
 
-    public void SetTransform(in Matrix3x2 localToCanvas)
-    {
-    }
+    public void SetTransform(in Matrix3x2 localToCanvas) => _transform = localToCanvas;
 
     public void FillRect(UiRect rect, float radius, ColorF color)
     {
@@ -39,7 +42,13 @@ internal sealed class RecordingPainter : IUiPainter
 
     public void FillRectGradient(UiRect rect, float radius, ColorF top, ColorF bottom) => Calls.Add("gradient");
 
-    public void StrokeRect(UiRect rect, float radius, float width, ColorF color) => Calls.Add("stroke");
+    public void StrokeRect(UiRect rect, float radius, float width, ColorF color)
+    {
+        Calls.Add("stroke");
+        var a = Vector2.Transform(rect.position, _transform);
+        var b = Vector2.Transform(rect.position + rect.size, _transform);
+        Strokes.Add(new UiRect(a.X, a.Y, b.X - a.X, b.Y - a.Y));
+    }
 
     public void DrawShadow(UiRect rect, float radius, float softness, ColorF color) => Calls.Add("shadow");
 

@@ -51,4 +51,55 @@ public sealed class UiAllocationTests
         Assert.True(moved > 100f, $"the list moved at most {moved} px");
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void FramesOfKeyboardNavigation_WithTheRingMovingAndPainted_AllocateNothing()
+    {
+        using var h = new UiHarness(1280f, 720f);
+        var painter = new NullPainter();
+        var screen = UiBuilder.Element(h.Root, "Screen", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        for (var i = 0; i < 24; i++)
+        {
+            UiBuilder.Button(screen, $"Button{i}", $"B{i}", UiAnchor.TopLeft, new Vector2(40f + ((i % 6) * 300f), 40f + ((i / 6) * 200f)), new Vector2(260f, 120f), UiIcon.Car);
+        }
+
+        var scope = UiFocusScope.On(screen.gameObject, () => { });
+        var dialog = UiBuilder.Panel(h.Root, "Dialog", UiAnchor.Center, Vector2.Zero, new Vector2(600f, 300f));
+        UiBuilder.Button(dialog.element, "Ok", "OK", UiAnchor.Center, Vector2.Zero, new Vector2(200f, 90f));
+        UiFocusScope.On(dialog.gameObject, () => { });
+        dialog.gameObject.SetActive(false);
+        StreetTune.Engine.Input.Key[] keys = [StreetTune.Engine.Input.Key.Right, StreetTune.Engine.Input.Key.Down, StreetTune.Engine.Input.Key.Left, StreetTune.Engine.Input.Key.Up];
+        var seen = new HashSet<UiControl>();
+
+        void Frames(int n, bool record)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                // Arrows held in turn, so the ring repeats across the grid. In the warm-up a dialog opens over it now and
+                // then (showing an object allocates in the engine, so the measured frames keep the dialog shut).
+                var key = keys[(i / 50) % keys.Length];
+                foreach (var k in keys)
+                {
+                    h.World.Input.SetKey(k, k == key);
+                }
+
+                dialog.gameObject.SetActive(record && i % 100 > 90);
+                h.Step();
+                h.Canvas.Paint(painter);
+                if (record && scope.focused is { } f)
+                {
+                    seen.Add(f);
+                }
+            }
+        }
+
+        Frames(200, record: true);
+        Frames(20, record: false);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(200, record: false);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(seen.Count > 6, $"the ring visited only {seen.Count} buttons");
+        Assert.Equal(0, allocated);
+    }
 }

@@ -93,6 +93,15 @@ public sealed class GarageHarness : IDisposable
         Step();
     }
 
+    /// <summary>Presses and releases a gamepad button over two frames.</summary>
+    public void PressButton(GamepadButton button)
+    {
+        World.Input.SetButton(button, true);
+        Step();
+        World.Input.SetButton(button, false);
+        Step();
+    }
+
     public bool IsShown(GameObject? go) => go is not null && !go.destroyed && go.activeInHierarchy;
 
     public void Dispose()

@@ -56,6 +56,24 @@ public sealed class MainGarageManagerMapsTests
     }
 
     [Fact]
+    public void OpenMapsButton_DrivesTheOwnedCarShown_InFreeMode_NotTheStoredCarOrTheLastMode()
+    {
+        using var h = new GarageHarness();
+        Prefs.SetInt(CarOwned(GarageHarness.CashCarID), 1);
+        h.Open();
+        TheManager.trafficMode = true;
+        h.Click("OpenCarsButton");
+        h.Click("RightArrowCars");
+        Assert.Equal("010", Prefs.GetString(CurrentCarID));
+
+        h.Click("OpenMapsButton");
+
+        Assert.Equal(GarageHarness.CashCarID, Prefs.GetString(CurrentCarID));
+        Assert.False(TheManager.trafficMode);
+        Assert.Equal("city", SceneLoaderManager.sceneNameToLoad);
+    }
+
+    [Fact]
     public void ADoubleClickDuringTheFade_LaunchesOnce()
     {
         using var h = new GarageHarness().Open();

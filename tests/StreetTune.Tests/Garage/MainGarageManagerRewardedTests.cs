@@ -29,6 +29,9 @@ public sealed class MainGarageManagerRewardedTests
 
         Assert.Equal(cash, Prefs.GetInt(Cash));
         Assert.Equal(diamonds, Prefs.GetInt(Diamond));
+
+        // The wallet counts to its new amount.
+        h.RunFor(WalletCounter.CountSeconds);
         Assert.Equal(cashShown, h.Garage.cashLabel!.text);
     }
 

@@ -28,6 +28,9 @@ public sealed class ShopManagerTests
 
         Assert.Equal(0, Prefs.GetInt(Diamond));
         Assert.Equal(250 + cash, Prefs.GetInt(Cash));
+
+        // The garage's wallet counts to its new amount.
+        h.RunFor(WalletCounter.CountSeconds);
         Assert.Equal(GarageFormat.Money(250 + cash), h.Garage.cashLabel!.text);
     }
 

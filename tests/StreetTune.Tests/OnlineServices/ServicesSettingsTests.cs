@@ -79,9 +79,11 @@ public sealed class ServicesSettingsTests
         Assert.True(alert.panel!.activeSelf);
         Assert.Equal("Progress cannot be saved right now.", alert.message!.text);
 
+        // Enter presses OK and clicks it on release, as every button of the game does.
         run.World.Input.SetKey(Key.Enter, true);
         run.Step();
         run.World.Input.SetKey(Key.Enter, false);
+        run.Step();
 
         Assert.False(alert.panel.activeSelf);
     }

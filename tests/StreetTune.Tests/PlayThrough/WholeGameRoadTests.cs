@@ -4,6 +4,7 @@ using StreetTune.Content.Scenes;
 using StreetTune.Driving;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Input;
+using StreetTune.Engine.Rendering;
 using StreetTune.Engine.Storage;
 using StreetTune.Engine.Ui;
 using StreetTune.Garage;
@@ -72,6 +73,10 @@ public sealed class WholeGameRoadTests : IDisposable
         Click("GarageButton");
         RunUntil(() => MainGarageManager.instance is { alive: true }, 8f, "the garage to open after the drive");
         Step(5);
+
+        // The pause froze the city's picture; the garage is drawn by its own camera, not behind that picture.
+        Assert.False(RenderSettings.For(world).freezeFrame, "The city's freeze frame still covers the garage.");
+        Assert.True(MainGarageManager.instance!.mainCamera is { isActiveAndEnabled: true }, "The garage's camera is not drawing.");
 
         // A new run of the game on the same profile file.
         EndRun();

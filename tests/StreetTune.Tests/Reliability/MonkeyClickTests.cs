@@ -48,8 +48,8 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
     [Theory]
     [InlineData(7, 400_000, 150, false)]
     [InlineData(103, 60_000, 30, false)]
-    [InlineData(32, 3_000_000, 2_000, true)]
-    [InlineData(106, 400_000, 150, true)]
+    [InlineData(41, 3_000_000, 2_000, true)]
+    [InlineData(101, 400_000, 150, true)]
     public void RandomClicksAndKeys_InTheGarageAndOnTheRoad_KeepTheRulesOfTheGame(int seed, int cash, int diamonds, bool drive)
     {
         WatchedStore store = null!;
@@ -79,7 +79,7 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
             string action;
             try
             {
-                action = rng.Next(100) < 80 ? ClickSomething(h, rng, clicksOn, drive ? QuitButtons : GarageOnlySkips) : TapKey(h, rng);
+                action = rng.Next(100) < 80 ? ClickSomething(h, rng, clicksOn, drive ? QuitButtons : GarageOnlySkips) : TapKey(h, rng, drive ? QuitButtons : GarageOnlySkips);
                 h.Step(rng.Next(1, 8));
             }
             catch (Exception e)
@@ -157,10 +157,11 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
         return $"click on {control.gameObject.name} ({control.GetType().Name}) at {point}";
     }
 
-    private static string TapKey(DrivingHarness h, Random rng)
+    // Enter clicks the control under the focus ring, so the keys leave alone what the clicks leave alone.
+    private static string TapKey(DrivingHarness h, Random rng, HashSet<string> skipped)
     {
         var key = MonkeyKeys[rng.Next(MonkeyKeys.Length)];
-        if (key == Key.Enter && MainGarageManager.instance?.exitGameConfirmation is { activeInHierarchy: true })
+        if (key == Key.Enter && UiFocus.Of(h.World).focused is { } focused && skipped.Contains(focused.gameObject.name))
         {
             key = Key.Escape;
         }

@@ -136,12 +136,18 @@ public static class PauseMenuBuilder
         return UiBuilder.Slider(tab, name, min, max, min, UiAnchor.TopLeft, new Vector2(310f, y), new Vector2(340f, 56f));
     }
 
+    /// <summary>Canvas y of the map panel's top: under the wallet bar with a gap.</summary>
+    public const float MapPanelTop = UiTheme.ScreenMargin + 96f + UiTheme.Gap;
+
     private static void BuildMapPanel(UiElement root, MenuController menu)
     {
-        var panel = UiBuilder.Panel(root, "MapPanel", UiAnchor.Center, new Vector2(0f, 20f), new Vector2(1560f, 980f));
+        // The map hangs under the wallet bar (which stays readable in the pause menu) and keeps the screen margin below.
+        var top = MapPanelTop;
+        var height = 1080f - top - UiTheme.ScreenMargin;
+        var panel = UiBuilder.Panel(root, "MapPanel", UiAnchor.Top, new Vector2(0f, top), new Vector2(1560f, height));
         panel.radius = 28f;
         UiBuilder.Label(panel.element, "MapTitle", "MAP", UiTheme.TitleSize * 0.75f, UiAnchor.Top, new Vector2(0f, 24f), new Vector2(400f, 56f));
-        menu.mapScroll = UiBuilder.ScrollView(panel.element, "MapScroll", UiAnchor.Top, new Vector2(0f, 100f), new Vector2(1480f, 850f), new Vector2(1600f, 1600f), horizontal: true);
+        menu.mapScroll = UiBuilder.ScrollView(panel.element, "MapScroll", UiAnchor.Top, new Vector2(0f, 100f), new Vector2(1480f, height - 130f), new Vector2(1600f, 1600f), horizontal: true);
         menu.mapScroll.vertical = true;
         UiBuilder.Button(panel.element, "MapCloseButton", "", UiAnchor.TopRight, new Vector2(-24f, 20f), new Vector2(72f, 72f), UiIcon.Close).Bind(menu, nameof(MenuController.CloseMap));
         menu.mapPanel = panel.gameObject;

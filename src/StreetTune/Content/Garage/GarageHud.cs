@@ -45,14 +45,53 @@ internal static class GarageHud
             drag.b = mgm.firstMenuParent;
             drag.bi = mgm.carsMenuParent;
         }
+
+        FocusScopes(root, mgm);
+    }
+
+    /// <summary>Each screen takes the keys and gamepad while it shows; the top bar's buttons are reachable from every screen.</summary>
+    private static void FocusScopes(UiElement root, MainGarageManager mgm)
+    {
+        var bar = mgm.upBarParent!.GetComponent<UiElement>()!;
+        var first = UiFocusScope.On(mgm.firstMenuParent!, mgm.ExitGameButton, Find(root, "DriveButton"));
+        first.alsoInclude.Add(bar);
+
+        var cars = UiFocusScope.On(mgm.carsMenuParent!, mgm.OpenFirstMenu, Find(root, "SelectCarButton"), Find(root, "BuyCarButton"));
+        cars.alsoInclude.Add(bar);
+        cars.alsoInclude.Add(mgm.carLockedParent!.GetComponent<UiElement>()!);
+        cars.onNavigate = mgm.BrowseCarsByKey;
+        cars.linearUpDown = true;
+
+        UiFocusScope.On(mgm.driveParent!, mgm.CloseDriveMenu, Find(root, "FreeModeButton")).alsoInclude.Add(bar);
+        UiFocusScope.On(mgm.visualParent!, mgm.BackButton, Find(root, "BackButton")).alsoInclude.Add(bar);
+        UiFocusScope.On(mgm.lookMenuParent!, mgm.CloseLookButton, Find(root, "CloseLookButton"));
+    }
+
+    private static UiControl? Find(UiElement root, string name) => FindIn(root.transform, name);
+
+    private static UiControl? FindIn(Transform t, string name)
+    {
+        if (t.gameObject.name == name)
+        {
+            return t.gameObject.GetComponent<UiControl>();
+        }
+
+        for (var i = 0; i < t.childCount; i++)
+        {
+            if (FindIn(t.GetChild(i), name) is { } c)
+            {
+                return c;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The whole screen behind the menus: a press there turns the car view.</summary>
     private static void DragArea(UiElement root, MainGarageManager mgm)
     {
         var area = UiBuilder.Image(root, "CameraRotateButton", null, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, ColorF.clear);
-        var button = area.gameObject.AddComponent(new Button { silent = true, pressedScale = 1f });
-        _ = button;
+        area.gameObject.AddComponent(new Button { silent = true, pressedScale = 1f, focusable = false });
         area.gameObject.AddComponent(new CameraRotateButton { pivot = mgm.cameraRotateAround });
     }
 
@@ -91,6 +130,7 @@ internal static class GarageHud
     private static Label WalletPill(UiElement parent, string name, UiIcon icon, ColorF color, Vector2 position, Vector2 size, MainGarageManager mgm)
     {
         var amount = GarageUiKit.Pill(parent, name, icon, color, UiAnchor.TopRight, position, size, out var pill);
+        amount.gameObject.AddComponent<WalletCounter>();
         amount.element.sizeDelta = new Vector2(size.X - (size.Y * 1.9f), size.Y);
         amount.element.anchoredPosition = new Vector2(-size.Y * 0.85f, 0f);
         pill.gameObject.AddComponent(new Button()).Bind(mgm, nameof(MainGarageManager.OpenMarket));
@@ -148,6 +188,15 @@ internal static class GarageHud
         diamonds.gameObject.SetActive(false);
         var buy = GarageUiKit.Primary(locked, "BuyCarButton", "BUY", UiAnchor.Right, Vector2.Zero, new Vector2(200f, 68f), mgm, nameof(MainGarageManager.BuyCar), UiIcon.Cart);
         GarageUiKit.Recolor(buy, UiTheme.Lime, UiTheme.PanelDeep);
+
+        // What the wallet lacks, on a tag over the card's corner, so BUY never surprises with the market.
+        var tag = UiBuilder.Panel(card.element, "BuyShortTag", UiAnchor.TopRight, new Vector2(-20f, -26f), new Vector2(380f, 46f), UiTheme.PanelDeep.WithAlpha(0.95f));
+        tag.radius = 23f;
+        tag.outlineColor = UiTheme.Magenta.WithAlpha(0.8f);
+        tag.shadow = false;
+        var shortLabel = tag.gameObject.AddComponent(new Label { text = "", fontSize = UiTheme.SmallSize, color = UiTheme.Magenta, autoShrink = true });
+        tag.gameObject.SetActive(false);
+        mgm.buyShortLabel = shortLabel;
     }
 
     private static void FirstMenu(UiElement parent, MainGarageManager mgm)
@@ -179,13 +228,15 @@ internal static class GarageHud
         mgm.customizationButtonsParent = owned.gameObject;
         var openMaps = GarageUiKit.Button(list, "OpenMapsButton", "CITY", UiAnchor.BottomRight, new Vector2(-40f, -44f), new Vector2(240f, MenuButton.Y), mgm, nameof(MainGarageManager.OpenMapsButton), UiIcon.Map);
         mgm.openMapsButton = openMaps;
-        var keys = GarageUiKit.Caption(list, "CarsKeysHint", "LEFT / RIGHT  BROWSE     ENTER  SELECT / BUY     ESC  BACK", UiAnchor.Bottom, new Vector2(0f, -170f), new Vector2(900f, 34f), UiTextAlign.Center);
+        var keys = GarageUiKit.Caption(list, "CarsKeysHint", "LEFT / RIGHT  BROWSE     UP / DOWN  CHOOSE     ENTER  OK     ESC  BACK", UiAnchor.Bottom, new Vector2(0f, -170f), new Vector2(1100f, 34f), UiTextAlign.Center);
         keys.color = UiTheme.TextMuted.WithAlpha(0.8f);
     }
 
     private static Button Arrow(UiElement parent, string name, UiAnchor anchor, Vector2 position, UiIcon icon, CarShopArrowsButton arrow)
     {
         var button = UiBuilder.Button(parent, name, "", anchor, position, new Vector2(120f, 170f), icon);
+        // Left and right browse the row from the keyboard and gamepad; the ring has no need to stop on the arrows.
+        button.focusable = false;
         button.gameObject.AddComponent(arrow);
         button.Bind(arrow, nameof(CarShopArrowsButton.OnClick));
         return button;
@@ -197,17 +248,27 @@ internal static class GarageHud
         GarageUiKit.FadeIn(drive.gameObject);
         drive.gameObject.SetActive(false);
         mgm.driveParent = drive.gameObject;
-        // The mode cards sit right of the car card, so the shown car's name stays readable.
-        var heading = UiBuilder.Label(drive, "DriveHeading", "CHOOSE A MODE", UiTheme.LabelSize + 8f, UiAnchor.Bottom, new Vector2(310f, -440f), new Vector2(900f, 56f));
+
+        // The modes stand in a column at the right edge, clear of the car: the car keeps the middle of the
+        // picture at every width, and a wider window only moves the column further from it.
+        var heading = UiBuilder.Label(drive, "DriveHeading", "CHOOSE A MODE", UiTheme.LabelSize + 8f, UiAnchor.Right, new Vector2(-UiTheme.ScreenMargin, DriveColumnTop - 52f), new Vector2(ModeCardSize.X, 56f));
         heading.color = UiTheme.Gold;
-        ModeCard(drive, "FreeModeButton", "FREE MODE", "Cruise the city at your own pace", UiIcon.Map, new Vector2(70f, -190f), mgm, nameof(MainGarageManager.FreeModeButton), UiTheme.Cyan);
-        ModeCard(drive, "TrafficModeButton", "TRAFFIC MODE", "Weave through busy streets", UiIcon.Car, new Vector2(560f, -190f), mgm, nameof(MainGarageManager.TrafficModeButton), UiTheme.Magenta);
-        GarageUiKit.Button(drive, "DriveBackButton", "BACK", UiAnchor.Bottom, new Vector2(310f, -44f), new Vector2(300f, 96f), mgm, nameof(MainGarageManager.CloseDriveMenu), UiIcon.Back);
+        ModeCard(drive, "FreeModeButton", "FREE MODE", "Cruise the city at your own pace", UiIcon.Map, DriveColumnTop + (ModeCardSize.Y * 0.5f), mgm, nameof(MainGarageManager.FreeModeButton), UiTheme.Cyan);
+        ModeCard(drive, "TrafficModeButton", "TRAFFIC MODE", "Weave through busy streets", UiIcon.Car, DriveColumnTop + (ModeCardSize.Y * 1.5f) + UiTheme.Gap, mgm, nameof(MainGarageManager.TrafficModeButton), UiTheme.Magenta);
+        GarageUiKit.Button(drive, "DriveBackButton", "BACK", UiAnchor.BottomRight, new Vector2(-UiTheme.ScreenMargin, -44f), new Vector2(300f, 96f), mgm, nameof(MainGarageManager.CloseDriveMenu), UiIcon.Back);
     }
 
-    private static void ModeCard(UiElement parent, string name, string title, string text, UiIcon icon, Vector2 position, MainGarageManager mgm, string method, ColorF accent)
+    /// <summary>The size of a drive mode's card, and where the column of cards starts (canvas y from the middle).</summary>
+    public static readonly Vector2 ModeCardSize = new(460f, 190f);
+
+    public const float DriveColumnTop = -110f;
+
+    /// <summary>Canvas pixels kept clear between a mode card's text and its edge.</summary>
+    public const float ModeCardPadding = 28f;
+
+    private static void ModeCard(UiElement parent, string name, string title, string text, UiIcon icon, float centreY, MainGarageManager mgm, string method, ColorF accent)
     {
-        var card = UiBuilder.Button(parent, name, "", UiAnchor.Bottom, position, new Vector2(470f, 230f));
+        var card = UiBuilder.Button(parent, name, "", UiAnchor.Right, new Vector2(-UiTheme.ScreenMargin, centreY), ModeCardSize);
         card.Bind(mgm, method);
         if (card.GetComponent<Panel>() is { } p)
         {
@@ -218,13 +279,16 @@ internal static class GarageHud
             p.radius = UiTheme.PanelRadius;
         }
 
-        UiBuilder.Icon(card.element, name + "Icon", icon, UiAnchor.Left, new Vector2(34f, -10f), new Vector2(100f, 100f), accent);
-        var t = UiBuilder.Label(card.element, name + "Title", title, 44f, UiAnchor.Left, new Vector2(158f, -30f), new Vector2(290f, 60f), UiTextAlign.Left);
+        const float iconSize = 88f;
+        var textX = ModeCardPadding + iconSize + 22f;
+        var textWidth = ModeCardSize.X - textX - ModeCardPadding;
+        UiBuilder.Icon(card.element, name + "Icon", icon, UiAnchor.Left, new Vector2(ModeCardPadding, -8f), new Vector2(iconSize, iconSize), accent);
+        var t = UiBuilder.Label(card.element, name + "Title", title, 40f, UiAnchor.Left, new Vector2(textX, -26f), new Vector2(textWidth, 56f), UiTextAlign.Left);
         t.autoShrink = true;
-        var s = UiBuilder.Label(card.element, name + "Text", text, UiTheme.SmallSize, UiAnchor.Left, new Vector2(158f, 30f), new Vector2(290f, 40f), UiTextAlign.Left);
+        var s = UiBuilder.Label(card.element, name + "Text", text, UiTheme.SmallSize, UiAnchor.Left, new Vector2(textX, 26f), new Vector2(textWidth, 36f), UiTextAlign.Left);
         s.color = UiTheme.TextMuted;
         s.autoShrink = true;
-        var go = UiBuilder.Panel(card.element, name + "Go", UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(160f, 8f), accent);
+        var go = UiBuilder.Panel(card.element, name + "Go", UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(150f, 8f), accent);
         go.radius = 4f;
         go.outlineWidth = 0f;
         go.shadow = false;

@@ -39,15 +39,22 @@ internal static class GarageMapMenu
 
         mgm.leftMapArrow = GarageUiKit.Button(menu, "LeftMapArrow", "", UiAnchor.Left, new Vector2(40f, 0f), new Vector2(120f, 170f), mgm, nameof(MainGarageManager.ClickedMapArrowLeft), UiIcon.ArrowLeft);
         mgm.rightMapArrow = GarageUiKit.Button(menu, "RightMapArrow", "", UiAnchor.Right, new Vector2(-40f, 0f), new Vector2(120f, 170f), mgm, nameof(MainGarageManager.ClickedMapArrowRight), UiIcon.ArrowRight);
+        mgm.leftMapArrow.focusable = false;
+        mgm.rightMapArrow.focusable = false;
         GarageUiKit.Button(menu, "BackToCarsButton", "BACK", UiAnchor.Bottom, new Vector2(-190f, -44f), new Vector2(340f, 110f), mgm, nameof(MainGarageManager.BackToCarsButton), UiIcon.Back);
         mgm.nextMapButton = GarageUiKit.Primary(menu, "NextMapButton", "START", UiAnchor.Bottom, new Vector2(190f, -44f), new Vector2(340f, 110f), mgm, nameof(MainGarageManager.SelectMap), UiIcon.Play);
+
+        var maps = UiFocusScope.On(menu.gameObject, mgm.BackToCarsButton, mgm.nextMapButton);
+        maps.onNavigate = mgm.BrowseMapsByKey;
+        maps.linearUpDown = true;
 
         var unlocked = GarageUiKit.Modal(root, "MapUnlockedParent", "MapUnlockedPivot", new Vector2(900f, 360f), out var window, UiTheme.Gold);
         mgm.mapUnlockedParent = unlocked;
         mgm.mapUnlockedPivot = window.gameObject;
         GarageUiKit.Title(window.element, "MapUnlockedTitle", "MAP UNLOCKED!", UiTheme.Gold);
         var close = UiBuilder.Button(window.element, "CloseMapUnlockedButton", "GREAT", UiAnchor.Bottom, new Vector2(0f, -36f), new Vector2(300f, 96f), UiIcon.Check);
-        close.onClick += () => unlocked.SetActive(false);
+        close.Bind(mgm, nameof(MainGarageManager.CloseMapUnlocked));
+        UiFocusScope.On(unlocked, mgm.CloseMapUnlocked);
     }
 
     private static void Card(GameObject root)

@@ -23,6 +23,7 @@ internal static class GarageSettingsWindow
         }
 
         mgm.settingsParent = layer;
+        UiFocusScope.On(layer, mgm.BackButton);
         mgm.activeButtonColor = UiTheme.Cyan;
         mgm.deactiveButtonColor = UiTheme.ButtonColor;
         var w = window.element;
@@ -88,23 +89,31 @@ internal static class GarageSettingsWindow
         if (b.GetComponent<Panel>() is { } p)
         {
             p.color = ColorF.white;
-            p.gradientBottom = new ColorF(0.82f, 0.86f, 0.9f);
+            p.gradientBottom = ChoiceShade;
         }
 
         b.defaultColor = mgm.deactiveButtonColor;
         return b;
     }
 
-    /// <summary>An option button with a selected marker that only the chosen one shows.</summary>
+    /// <summary>The shade at the bottom of an option button, tinted by its colour.</summary>
+    private static readonly ColorF ChoiceShade = new(0.82f, 0.86f, 0.9f);
+
+    /// <summary>
+    /// An option button with a selected marker that only the chosen one shows; the marker is the chosen
+    /// look of <see cref="Choice"/> (the active colour under the label), so every option row marks its choice alike.
+    /// </summary>
     private static GameObject Marked(UiElement w, string name, string text, int column, float y, MainGarageManager mgm, string method)
     {
-        var b = GarageUiKit.Button(w, name, text, UiAnchor.TopLeft, new Vector2(60f + CaptionWidth + (column * (ChoiceSize.X + 16f)), y + 2f), ChoiceSize, mgm, method);
-        var marker = UiBuilder.Panel(b.element, name + "Marker", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiTheme.Cyan.WithAlpha(0.22f));
-        marker.outlineColor = UiTheme.Cyan;
-        marker.outlineWidth = 3f;
+        var b = Choice(w, name, text, column, y, mgm, method);
+        var on = mgm.activeButtonColor;
+        var marker = UiBuilder.Panel(b.element, name + "Marker", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, on);
+        marker.gradientBottom = new ColorF(on.r * ChoiceShade.r, on.g * ChoiceShade.g, on.b * ChoiceShade.b, on.a);
         marker.radius = UiTheme.ButtonRadius;
+        marker.outlineWidth = 0f;
         marker.shadow = false;
         marker.raycastTarget = false;
+        marker.transform.SetAsFirstSibling();
         marker.gameObject.SetActive(false);
         return marker.gameObject;
     }

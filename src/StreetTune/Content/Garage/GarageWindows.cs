@@ -25,6 +25,39 @@ internal static class GarageWindows
         Exit(root, mgm);
         Permission(root, mgm);
         Fade(root, mgm);
+        FocusScopes(mgm);
+    }
+
+    /// <summary>Every pop-up takes the keys and gamepad while it is open, so nothing under it reacts; Esc / B answers no.</summary>
+    private static void FocusScopes(MainGarageManager mgm)
+    {
+        UiFocusScope.On(mgm.buyConfirmationParent!, mgm.BuyNo, Control(mgm.buyConfirmationParent, "ConfirmYesButton"));
+        UiFocusScope.On(mgm.purchasedCarParent!, mgm.ClosePurchased);
+        UiFocusScope.On(mgm.messageParent!, mgm.CloseMessage);
+        UiFocusScope.On(mgm.mainWarningParent!, mgm.CloseMainWarning);
+        UiFocusScope.On(mgm.askForEnyingParent!, mgm.DisableEnyingAsk);
+        UiFocusScope.On(mgm.askForFollowingParent!, mgm.DisableFollowAsk);
+        UiFocusScope.On(mgm.askRewardedParent!, mgm.CloseAskRewarded);
+        UiFocusScope.On(mgm.rewardAdSuccesParentCash!, mgm.CloseRewardedAdSucces);
+        UiFocusScope.On(mgm.rewardAdSuccesParentDiamond!, mgm.CloseRewardedAdSucces);
+        UiFocusScope.On(mgm.exitGameConfirmation!, mgm.CloseExitGame, Control(mgm.exitGameConfirmation, "CloseExitGameButton"));
+        UiFocusScope.On(mgm.permissionRequiredWindowParent!);
+
+        // The launch fade takes the keys too: nothing may be pressed while the garage leaves.
+        UiFocusScope.On(mgm.nextFade!);
+    }
+
+    private static UiControl? Control(GameObject? parent, string name)
+    {
+        foreach (var c in parent?.GetComponentsInChildren<UiControl>(true) ?? [])
+        {
+            if (c.gameObject.name == name)
+            {
+                return c;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The storage-permission window shown in place of the garage when the game's files cannot be read.</summary>
@@ -115,20 +148,22 @@ internal static class GarageWindows
         glow.gameObject.AddComponent(new TweenColor { from = UiTheme.Gold.WithAlpha(0.35f), to = UiTheme.Gold.WithAlpha(0.06f), duration = 1.2f, ease = Ease.CubicOut, enabled = false });
         mgm.purchasedBackground = glow.gameObject;
 
-        var vortex = UiBuilder.Icon(layer.element, "PurchasedCarVortex", UiIcon.Star, UiAnchor.Center, new Vector2(0f, -40f), new Vector2(900f, 900f), UiTheme.Gold.WithAlpha(0.22f));
+        var vortexElement = UiBuilder.Element(layer.element, "PurchasedCarVortex", UiAnchor.Center, new Vector2(0f, -40f), new Vector2(1100f, 1100f));
+        var vortex = vortexElement.gameObject.AddComponent(new CelebrationRays { color = UiTheme.Gold.WithAlpha(0.16f), raycastTarget = false });
         GarageUiKit.FadeIn(vortex.gameObject, 0.6f);
         GarageUiKit.ScaleIn(vortex.gameObject, 0.3f, 0.8f);
         vortex.gameObject.AddComponent(new TweenRotation { duration = 0.8f, enabled = false });
         vortex.gameObject.AddComponent(new BasicTurner { speed = 0.25f });
         mgm.purchasedCarVortex = vortex.gameObject;
 
-        var card = UiBuilder.Panel(layer.element, "PurchasedCarPivot", UiAnchor.Bottom, new Vector2(0f, -80f), new Vector2(900f, 300f));
+        // Title, text and button each keep a clear gap: the button's top stands well under the text.
+        var card = UiBuilder.Panel(layer.element, "PurchasedCarPivot", UiAnchor.Bottom, new Vector2(0f, -80f), new Vector2(900f, 340f));
         card.outlineColor = UiTheme.Gold.WithAlpha(0.8f);
         card.gradientBottom = UiTheme.PanelDeep.WithAlpha(0.97f);
         GarageUiKit.ScaleIn(card.gameObject, 0.6f, 0.45f);
         mgm.purchasedCarPivot = card.gameObject;
         GarageUiKit.Title(card.element, "PurchasedTitle", "NEW CAR UNLOCKED!", UiTheme.Gold, 28f);
-        GarageUiKit.Text(card.element, "PurchasedText", "It is yours. Make it your own in the garage.", 130f);
+        GarageUiKit.Text(card.element, "PurchasedText", "It is yours. Make it your own in the garage.", 128f, 56f);
         GarageUiKit.Primary(card.element, "ClosePurchasedButton", "CONTINUE", UiAnchor.Bottom, new Vector2(0f, -28f), DialogButton, mgm, nameof(MainGarageManager.ClosePurchased), UiIcon.Check);
     }
 

@@ -61,6 +61,7 @@ public static class MarketWindowTemplate
         close.Bind(first!, nameof(ShopManager.CloseMarketButton));
         var done = UiBuilder.Button(w, "MarketDoneButton", "BACK TO GARAGE", UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(420f, 96f), UiIcon.Back);
         done.Bind(first!, nameof(ShopManager.CloseMarketButton));
+        UiFocusScope.On(root, first!.CloseMarketButton, done);
     }
 
     private static ShopManager Pack(UiElement window, int index, int diamonds, int cash)
@@ -81,13 +82,17 @@ public static class MarketWindowTemplate
             badgeText.color = UiTheme.PanelDeep;
         }
 
-        UiBuilder.Icon(c, "Pack" + index + "CashIcon", UiIcon.Cash, UiAnchor.Top, new Vector2(0f, 50f), new Vector2(110f, 110f), UiTheme.Lime);
-        var amount = UiBuilder.Label(c, "Pack" + index + "Cash", GarageFormat.Money(cash), 60f, UiAnchor.Top, new Vector2(0f, 170f), new Vector2(380f, 76f));
+        UiBuilder.Icon(c, "Pack" + index + "CashIcon", UiIcon.Cash, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(110f, 110f), UiTheme.Lime);
+        var amount = UiBuilder.Label(c, "Pack" + index + "Cash", GarageFormat.Money(cash), 60f, UiAnchor.Top, new Vector2(0f, 152f), new Vector2(380f, 76f));
         amount.color = UiTheme.Lime;
-        GarageUiKit.Caption(c, "Pack" + index + "CashCaption", "CASH", UiAnchor.Top, new Vector2(0f, 244f), new Vector2(380f, 34f), UiTextAlign.Center);
+        GarageUiKit.Caption(c, "Pack" + index + "CashCaption", "CASH", UiAnchor.Top, new Vector2(0f, 224f), new Vector2(380f, 34f), UiTextAlign.Center);
+        var shortLabel = UiBuilder.Label(c, "Pack" + index + "Short", "", UiTheme.SmallSize, UiAnchor.Top, new Vector2(0f, 262f), new Vector2(380f, 32f));
+        shortLabel.color = UiTheme.Magenta;
+        shop.shortLabel = shortLabel;
         var buy = UiBuilder.Button(c, "Pack" + index + "Button", GarageFormat.Money(diamonds), UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(300f, 90f), UiIcon.Diamond);
         GarageUiKit.Recolor(buy, UiTheme.Diamond, UiTheme.PanelDeep);
         buy.Bind(shop, nameof(ShopManager.AskConfirmation));
+        shop.packButton = buy;
 
         var confirm = GarageUiKit.Modal(window, "Pack" + index + "ConfirmationParent", "Pack" + index + "ConfirmationPivot", new Vector2(900f, 420f), out var cw, UiTheme.Gold);
         Reparent(confirm, window);
@@ -98,6 +103,7 @@ public static class MarketWindowTemplate
         GarageUiKit.Recolor(yes, UiTheme.Cyan, UiTheme.PanelDeep);
         yes.Bind(shop, nameof(ShopManager.Confirm));
         shop.confirmationParent = confirm;
+        UiFocusScope.On(confirm, shop.CloseConfirmation, yes);
 
         var missing = GarageUiKit.Modal(window, "Pack" + index + "NotEnoughDiamondParent", "Pack" + index + "NotEnoughDiamondPivot", new Vector2(900f, 420f), out var mw, UiTheme.Magenta);
         Reparent(missing, window);
@@ -105,6 +111,7 @@ public static class MarketWindowTemplate
         GarageUiKit.Text(mw.element, "Pack" + index + "NotEnoughText", "Win challenges and search the city to find more diamonds.", 140f, 110f);
         UiBuilder.Button(mw.element, "Pack" + index + "NotEnoughOk", "OK", UiAnchor.Bottom, new Vector2(0f, -36f), new Vector2(300f, 96f), UiIcon.Check).Bind(shop, nameof(ShopManager.CloseNotEnoughDiamonds));
         shop.notEnoughDiamondParent = missing;
+        UiFocusScope.On(missing, shop.CloseNotEnoughDiamonds);
         shop.notEnoughDiamondPivot = mw.gameObject;
         return shop;
     }

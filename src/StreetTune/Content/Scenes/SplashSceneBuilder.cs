@@ -10,6 +10,11 @@ public static class SplashSceneBuilder
 {
     public const string SceneName = "Splash";
 
+    /// <summary>Canvas pixels of the loading bar's length, and of the clear space between its end and the percentage.</summary>
+    public const float BarWidth = 1100f;
+
+    public const float PercentGap = 44f;
+
     public static void Build(GameWorld world)
     {
         var canvas = UiBuilder.Canvas(world, "SplashCanvas");
@@ -24,9 +29,10 @@ public static class SplashSceneBuilder
         LoadingScreenArt.FadeIn(accent.gameObject, 0.3f, 0.6f);
         LoadingScreenArt.CarBadge(root, new Vector2(0, -300));
 
-        var bar = UiBuilder.Slider(root, "LoadingBar", 0f, 10f, 0f, UiAnchor.Bottom, new Vector2(0, -170), new Vector2(1100, 28));
+        var bar = UiBuilder.Slider(root, "LoadingBar", 0f, 10f, 0f, UiAnchor.Bottom, new Vector2(0, -170), new Vector2(BarWidth, 28));
         bar.interactable = false;
-        var percent = UiBuilder.Label(root, "LoadingPercent", "0%", UiTheme.LabelSize, UiAnchor.Bottom, new Vector2(610, -170), new Vector2(140, 48), UiTextAlign.Left);
+        // The figure stands clear of the bar's end, where the knob arrives at 100 %, and level with the bar.
+        var percent = UiBuilder.Label(root, "LoadingPercent", "0%", UiTheme.LabelSize, UiAnchor.Bottom, new Vector2(BarWidth * 0.5f + PercentGap + 70f, -160), new Vector2(140, 48), UiTextAlign.Left);
         percent.color = UiTheme.Cyan;
         var caption = UiBuilder.Label(root, "LoadingCaption", "WARMING UP THE ENGINES…", UiTheme.SmallSize, UiAnchor.Bottom, new Vector2(0, -220), new Vector2(1100, 40));
         caption.color = UiTheme.TextMuted;
