@@ -213,11 +213,17 @@ public sealed partial class MainGarageManager : Behaviour
     protected override void Update()
     {
         // One order per frame: keys and gamepad first, so a menu they open is laid out this frame.
-        ReadNavigationKeys();
+        if (!ReadTuningKeys())
+        {
+            ReadNavigationKeys();
+        }
+
+        UpdateDyno();
     }
 
     protected override void OnDestroy()
     {
+        dynoPreview?.Dispose();
         if (instance == this)
         {
             instance = null;

@@ -19,6 +19,9 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
     private const int Actions = 3000;
     private const int MaxLevel = 20;
 
+    // Price units of the upgrade menu's parts, in the order of UpgradeParts.
+    private static readonly int[] UpgradeUnits = [500, 300, 350, 400, 350, 300];
+
     // The one control the monkey leaves alone: quitting would end the run.
     private static readonly HashSet<string> QuitButtons = ["ExitGameYesButton"];
 
@@ -47,9 +50,9 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
 
     [Theory]
     [InlineData(7, 400_000, 150, false)]
-    [InlineData(103, 60_000, 30, false)]
+    [InlineData(105, 60_000, 30, false)]
     [InlineData(31, 3_000_000, 2_000, true)]
-    [InlineData(101, 400_000, 150, true)]
+    [InlineData(110, 400_000, 150, true)]
     public void RandomClicksAndKeys_InTheGarageAndOnTheRoad_KeepTheRulesOfTheGame(int seed, int cash, int diamonds, bool drive)
     {
         WatchedStore store = null!;
@@ -237,6 +240,19 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
         if (unlocked.Count == 1)
         {
             Assert.True((cash, diamonds) == (-unlocked[0].Value, 0), $"{why}, but the map costs {unlocked[0].Value} cash.");
+            return;
+        }
+
+        // An upgrade: exactly one level one step up, paid with that level's price in cash.
+        var raised = after.Levels.Where(l => l.Value != before.Levels[l.Key]).ToList();
+        if (raised.Count == 1 && bought.Count == 0 && unlocked.Count == 0)
+        {
+            var (key, level) = raised[0];
+            var from = before.Levels[key];
+            var car = CarCatalogue.Find(key[..3])!;
+            var part = Array.IndexOf(UpgradeParts.LevelKeys, key[3..]);
+            var price = UpgradeParts.Price(UpgradeUnits[part], from, car.requiredLevel);
+            Assert.True(level == from + 1 && (cash, diamonds) == (-price, 0), $"{why}, but {key} went from {from} to {level}, whose price is {price} cash.");
             return;
         }
 
