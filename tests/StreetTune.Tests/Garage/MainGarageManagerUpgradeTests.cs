@@ -186,6 +186,39 @@ public sealed class MainGarageManagerUpgradeTests
         Assert.False(h.IsShown(g.backButtonObject));
     }
 
+    [Fact]
+    public void TheDynoCard_ShowsCalculatingThenTheFigures_NowAndWithTheNextLevelOfTheFocusedPart()
+    {
+        using var h = new GarageHarness().Open();
+        var g = h.Garage;
+        // The test cars carry no engine; give the shown one the catalogue's first car's.
+        (g.scp!.stockTorque, g.scp.stockTopSpeed, g.scp.stockGearDelay) = (3300f, 205f, 0.35f);
+        h.Click("OpenUpgradeButton");
+        h.Step();
+        Assert.True(h.IsShown(g.dynoCalculatingObject) || g.dynoTimeLabel!.text != "-", "Neither figures nor the calculating sign are shown.");
+
+        g.dynoPreview!.WaitIdle(TimeSpan.FromSeconds(30));
+        h.Step(2);
+
+        Assert.False(h.IsShown(g.dynoCalculatingObject));
+        Assert.EndsWith(" s", g.dynoTimeLabel!.text, StringComparison.Ordinal);
+        Assert.EndsWith(" KM/H", g.dynoTopSpeedLabel!.text, StringComparison.Ordinal);
+        Assert.Equal("WITH ENGINE LVL 1", g.dynoNextCaptionLabel!.text);
+        var stock = g.dynoPreview.MeasureNow(g.DynoSetupFor(-1));
+        var next = g.dynoPreview.MeasureNow(g.DynoSetupFor(UpgradeParts.Engine));
+        Assert.True(next.topSpeedKmh > stock.topSpeedKmh, "One more engine level does not raise the measured top speed.");
+
+        h.PressKey(Key.Down);
+        g.dynoPreview.WaitIdle(TimeSpan.FromSeconds(30));
+        h.Step(2);
+        Assert.Equal("WITH TURBO LVL 1", g.dynoNextCaptionLabel.text);
+
+        h.PressKey(Key.Down);
+        h.Step(2);
+        Assert.Equal("WITH TYRES LVL 1 (GRIP, SAME PULL)", g.dynoNextCaptionLabel.text);
+        Assert.Equal(g.dynoTimeLabel.text, g.dynoNextTimeLabel!.text);
+    }
+
     private static void AssertAtMax(GarageHarness h)
     {
         var g = h.Garage;
