@@ -177,15 +177,6 @@ public sealed partial class MainGarageManager
         OpenFirstMenu();
     }
 
-    /// <summary>Opens a tuning menu the scene was asked to start on ("Upgrade"), for screenshots and the tuning shop.</summary>
-    private void OpenTuningOnRequest(string menu)
-    {
-        if (menu == TuningStartMenus.Upgrade)
-        {
-            OpenUpgrade();
-        }
-    }
-
     /// <summary>Buys one level of a part: the price is the level's, taken only when the wallet holds it.</summary>
     private void BuyUpgrade(int part)
     {

@@ -4,4 +4,8 @@ namespace StreetTune.Garage;
 public static class TuningStartMenus
 {
     public const string Upgrade = "Upgrade";
+    public const string Paint = "Paint";
+    public const string Metal = "Metal";
+    public const string Leds = "Leds";
+    public const string Tint = "Tint";
 }

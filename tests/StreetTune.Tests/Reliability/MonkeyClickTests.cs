@@ -50,9 +50,9 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
 
     [Theory]
     [InlineData(7, 400_000, 150, false)]
-    [InlineData(105, 60_000, 30, false)]
+    [InlineData(103, 60_000, 30, false)]
     [InlineData(31, 3_000_000, 2_000, true)]
-    [InlineData(110, 400_000, 150, true)]
+    [InlineData(400, 400_000, 150, true)]
     public void RandomClicksAndKeys_InTheGarageAndOnTheRoad_KeepTheRulesOfTheGame(int seed, int cash, int diamonds, bool drive)
     {
         WatchedStore store = null!;
@@ -82,7 +82,11 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
             string action;
             try
             {
-                action = rng.Next(100) < 80 ? ClickSomething(h, rng, clicksOn, drive ? QuitButtons : GarageOnlySkips) : TapKey(h, rng);
+                // The tuning editors nest three levels deep with many controls each; a monkey that only rarely
+                // backs out stays in them for good, so inside them every fourth action is Back.
+                var inTuning = MainGarageManager.instance is { alive: true } tuning && tuning.currentMenu is GarageMenus.Visual or GarageMenus.Upgrade;
+                action = inTuning && rng.Next(4) == 0 ? TapBack(h)
+                    : rng.Next(100) < 80 ? ClickSomething(h, rng, clicksOn, drive ? QuitButtons : GarageOnlySkips) : TapKey(h, rng);
                 h.Step(rng.Next(1, 8));
             }
             catch (Exception e)
@@ -158,6 +162,12 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
         h.Step();
         input.SetMouse(point, false, false, false, 0f);
         return $"click on {control.gameObject.name} ({control.GetType().Name}) at {point}";
+    }
+
+    private static string TapBack(DrivingHarness h)
+    {
+        h.Tap(Key.Escape);
+        return "key Escape (back out)";
     }
 
     private static string TapKey(DrivingHarness h, Random rng)
@@ -243,6 +253,11 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
             return;
         }
 
+        if (prices.Customization is { } paid && bought.Count == 0 && unlocked.Count == 0 && (cash, diamonds) == (-paid, 0))
+        {
+            return;
+        }
+
         // An upgrade: exactly one level one step up, paid with that level's price in cash.
         var raised = after.Levels.Where(l => l.Value != before.Levels[l.Key]).ToList();
         if (raised.Count == 1 && bought.Count == 0 && unlocked.Count == 0)
@@ -295,7 +310,7 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
     }
 
     /// <summary>What can be bought in the scene now: the map cards' prices and the market's packs.</summary>
-    private sealed record Prices(Dictionary<string, int> Maps, List<(int Cash, int Diamonds)> Packs)
+    private sealed record Prices(Dictionary<string, int> Maps, List<(int Cash, int Diamonds)> Packs, int? Customization)
     {
         public static Prices Take(DrivingHarness h, HashSet<string> mapIds)
         {
@@ -307,7 +322,11 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
             }
 
             var packs = h.World.FindObjectsOfType<ShopManager>(includeInactive: true).Select(s => (s.cashToBuy, s.requiredDiamond)).ToList();
-            return new Prices(maps, packs);
+
+            // A customisation waiting for its Yes: the price the window shows.
+            var g = MainGarageManager.instance;
+            int? customization = g is { alive: true, currentMenu: GarageMenus.Visual } && g.buyConfirmationParent is { activeInHierarchy: true } ? g.currentCustomizationPrice : null;
+            return new Prices(maps, packs, customization);
         }
     }
 }

@@ -10,11 +10,14 @@ internal static class GarageTuningPanels
 {
     public static void Build(UiElement root, MainGarageManager mgm)
     {
+        // The top of the showroom's turntable.
+        mgm.showroomGroundHeight = 0.09f;
         mgm.cameraRotateButton = root.transform.Find("CameraRotateButton")?.gameObject;
         mgm.installPartClips = TuningSounds.InstallClips();
         mgm.upgradeClip = TuningSounds.Upgrade();
         mgm.clickAudioSource = mgm.gameObject.AddComponent(new AudioSource { playOnAwake = false });
         mgm.dynoPreview = new DynoPreview(CarContent.Register);
         GarageUpgradePanel.Build(root, mgm);
+        GaragePaintPanel.Build(mgm);
     }
 }
