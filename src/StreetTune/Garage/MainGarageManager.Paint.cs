@@ -39,6 +39,9 @@ public sealed partial class MainGarageManager
     /// <summary>How much further back than their viewpoints the editors' cameras stand.</summary>
     public float areaViewDistanceScale = 1.6f;
 
+    /// <summary>The least the editors' cameras stand aside, so the car stays left of the editor panels.</summary>
+    public float areaViewMinSideOffset = 1.8f;
+
     /// <summary>The area open in the paint or metal editor.</summary>
     public PaintArea? currentPaintArea;
 
@@ -276,10 +279,10 @@ public sealed partial class MainGarageManager
     /// <remarks>
     /// The viewpoints are close-ups; through the showroom camera's narrow lens they would crop the car,
     /// so distance and sideways offset are scaled together: the same angle on the car, all of it in frame,
-    /// left of the editor panel.
+    /// and stepped aside at least <see cref="areaViewMinSideOffset"/>, left of the editor panels.
     /// </remarks>
     private void TweenAreaCamera(GarageViewpoint v) =>
-        TweenCamera(v with { posZ = v.posZ * areaViewDistanceScale, posX = v.posX * areaViewDistanceScale });
+        TweenCamera(v with { posZ = v.posZ * areaViewDistanceScale, posX = MathF.Max(v.posX * areaViewDistanceScale, areaViewMinSideOffset) });
 
     /// <summary>The common end of the editor openers: the title, install text, name and price label.</summary>
     private void OpenEditor(string name, string installText)

@@ -41,6 +41,55 @@ public sealed partial class MainGarageManager
                 tuningColorSetter?.SetHue(choice * 0.1f);
                 tuningColorSetter?.SetSaturationBrightness(1f, 1f);
                 break;
+            case TuningStartMenus.Rims:
+                OpenVisual();
+                OpenRims();
+                for (var i = 0; i < choice; i++)
+                {
+                    SelectorUp();
+                }
+
+                LargerRimButton();
+                LargerRimButton();
+                break;
+            case TuningStartMenus.Vinyls:
+                OpenVisual();
+                OpenVinyls();
+                if (choice % 3 == 0)
+                {
+                    OpenPlainVinyls();
+                }
+                else if (choice % 3 == 1)
+                {
+                    OpenColorfulVinyls();
+                }
+                else
+                {
+                    OpenCamouflageVinyls();
+                }
+
+                for (var i = 0; i <= choice / 3; i++)
+                {
+                    SelectorUp();
+                }
+
+                if (choice % 3 == 0)
+                {
+                    tuningColorSetter?.SetHue(0.02f);
+                    tuningColorSetter?.SetSaturationBrightness(0.9f, 0.95f);
+                }
+
+                break;
+            case TuningStartMenus.Stance:
+                OpenVisual();
+                OpenTuningStance();
+                if (tuningStanceSetter is { camberSlider: { } camber, heightSlider: { } height })
+                {
+                    camber.value = 0.55f;
+                    height.value = 0.05f;
+                }
+
+                break;
             case TuningStartMenus.Tint:
                 OpenVisual();
                 OpenWindowTint();

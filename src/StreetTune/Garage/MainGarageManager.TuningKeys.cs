@@ -51,6 +51,7 @@ public sealed partial class MainGarageManager
             GarageMenus.Main => allVisualButtons,
             GarageMenus.PaintMain => allPaintButtons,
             GarageMenus.MetalMain => allMetalButtons,
+            GarageMenus.VinylsMain => allVinylButtons,
             _ => null,
         };
         if (row is not null)
@@ -71,6 +72,17 @@ public sealed partial class MainGarageManager
         if (currentCustomizationMenu == GarageMenus.Metal && ReadPresetKeys())
         {
             return true;
+        }
+
+        if (currentCustomizationMenu is GarageMenus.Rims or GarageMenus.Vinyls && ReadSelectorKeys())
+        {
+            return true;
+        }
+
+        if (currentCustomizationMenu == GarageMenus.TuningStance)
+        {
+            NudgeStance();
+            return false;
         }
 
         NudgeEditor();
@@ -129,6 +141,61 @@ public sealed partial class MainGarageManager
         var next = (current + step + allMetalPresets.Count) % allMetalPresets.Count;
         allMetalPresets[next].SimulateClick();
         return true;
+    }
+
+    /// <summary>W/S (and Y/X on the gamepad) step the part selector; in the rim editor also the up and down arrows, and left/right the size.</summary>
+    private bool ReadSelectorKeys()
+    {
+        var input = world.Input;
+        var rims = currentCustomizationMenu == GarageMenus.Rims;
+        if (input.GetKeyDown(Key.W) || input.GetButtonDown(GamepadButton.North) || (rims && (input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DpadUp))))
+        {
+            SelectorUp();
+            return true;
+        }
+
+        if (input.GetKeyDown(Key.S) || input.GetButtonDown(GamepadButton.West) || (rims && (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DpadDown))))
+        {
+            SelectorDown();
+            return true;
+        }
+
+        if (rims && (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DpadRight)))
+        {
+            LargerRimButton();
+            return true;
+        }
+
+        if (rims && (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DpadLeft)))
+        {
+            SmallerRimButton();
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Held left/right turn the camber, up/down the ride height.</summary>
+    private void NudgeStance()
+    {
+        if (tuningStanceSetter is not { } s)
+        {
+            return;
+        }
+
+        var input = world.Input;
+        var d = KeyNudgePerSecond * world.Time.unscaledDeltaTime;
+        var camber = (input.GetKey(Key.Right) || input.GetButton(GamepadButton.DpadRight) ? 1f : 0f) - (input.GetKey(Key.Left) || input.GetButton(GamepadButton.DpadLeft) ? 1f : 0f);
+        var height = (input.GetKey(Key.Up) || input.GetButton(GamepadButton.DpadUp) ? 1f : 0f) - (input.GetKey(Key.Down) || input.GetButton(GamepadButton.DpadDown) ? 1f : 0f);
+        if (s.camberSlider is { } c && camber != 0f)
+        {
+            c.value += camber * d;
+        }
+
+        if (s.heightSlider is { } h && height != 0f)
+        {
+            h.value += height * d;
+        }
     }
 
     /// <summary>Held arrows move the picker's thumb (left/right saturation, up/down brightness), Q/E or the bumpers the hue, comma/period or the triggers the slider.</summary>

@@ -8,4 +8,7 @@ public static class TuningStartMenus
     public const string Metal = "Metal";
     public const string Leds = "Leds";
     public const string Tint = "Tint";
+    public const string Rims = "Rims";
+    public const string Vinyls = "Vinyls";
+    public const string Stance = "Stance";
 }

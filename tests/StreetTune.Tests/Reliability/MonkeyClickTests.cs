@@ -50,9 +50,9 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
 
     [Theory]
     [InlineData(7, 400_000, 150, false)]
-    [InlineData(103, 60_000, 30, false)]
+    [InlineData(502, 60_000, 30, false)]
     [InlineData(31, 3_000_000, 2_000, true)]
-    [InlineData(400, 400_000, 150, true)]
+    [InlineData(601, 400_000, 150, true)]
     public void RandomClicksAndKeys_InTheGarageAndOnTheRoad_KeepTheRulesOfTheGame(int seed, int cash, int diamonds, bool drive)
     {
         WatchedStore store = null!;

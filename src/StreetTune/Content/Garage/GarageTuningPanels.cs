@@ -19,5 +19,6 @@ internal static class GarageTuningPanels
         mgm.dynoPreview = new DynoPreview(CarContent.Register);
         GarageUpgradePanel.Build(root, mgm);
         GaragePaintPanel.Build(mgm);
+        GaragePartsPanel.Build(mgm);
     }
 }
