@@ -87,7 +87,7 @@ public sealed partial class MainGarageManager
             tcs.materialToSet = TheManager.carLedMat;
             tcs.colorToSet = StartColor(TheManager.carLedMat?.GetColor(Material.ColorProperty) ?? ColorF.clear, UiTheme.Cyan, CurrentCarLedColor);
             tcs.transparency = 1f;
-            SetActive(colorSetterParent, true);
+            ShowPanel(colorSetterParent);
             tcs.SetThumpPositions();
         }
 
@@ -123,12 +123,12 @@ public sealed partial class MainGarageManager
             tcs.paintingType = TuningColorSetter.Windows;
             tcs.colorToSet = stored.a <= 0f && stored.r <= 0f && stored.g <= 0f && stored.b <= 0f ? scp?.stockWindowColor ?? ColorF.black : stored;
             tcs.transparency = stored.a <= 0f ? tcs.colorToSet.a : alpha;
-            SetActive(colorSetterParent, true);
+            ShowPanel(colorSetterParent);
             tcs.SetThumpPositions();
             tintSliderControl?.SetValueWithoutNotify(tcs.transparency * 1.1f);
         }
 
-        SetActive(tintSlider, true);
+        ShowPanel(tintSlider);
         RefreshPercentage(transparencyPercentage, tintSliderControl);
         currentCustomizationPrice = TheManager.paintPrice(200);
         OpenEditor("WINDOW TINT", "APPLY");
@@ -145,7 +145,7 @@ public sealed partial class MainGarageManager
         tcs.colorToSet = preset.metallicColor;
         tcs.metallic = preset.metallic;
         tcs.ApplyColor();
-        SetActive(softnessSlider, true);
+        ShowPanel(softnessSlider);
         RefreshPercentage(softnessPercentage, glossSlider);
         SetActive(installButton, true);
         SetActive(paintedSprite, false);
@@ -235,8 +235,8 @@ public sealed partial class MainGarageManager
         tcs.softness = softness;
         tcs.metallic = 0f;
         MovePivotY(paintButtonsPivot, -200f, 0.5f);
-        SetActive(colorSetterParent, true);
-        SetActive(softnessSlider, true);
+        ShowPanel(colorSetterParent);
+        ShowPanel(softnessSlider);
         RefreshPercentage(softnessPercentage, glossSlider);
         tcs.SetThumpPositions();
         currentCustomizationPrice = TheManager.paintPrice(area.paintBasePrice);
@@ -264,7 +264,7 @@ public sealed partial class MainGarageManager
         tcs.metallic = Mathf.Clamp01(Prefs.GetFloat(ForCar(currentCarID, PaintAreas.MetallicKey(area))));
         tcs.colorToSet = StartColor(material?.GetColor(Material.ColorProperty) ?? ColorF.clear, StockColorOf(area), PaintAreas.ColorKey(area)).WithAlpha(1f);
         selectedPreset = null;
-        SetActive(metalSelectorParent, true);
+        ShowPanel(metalSelectorParent);
         currentMetalPrice = area.metalBasePrice;
         currentCustomizationMenu = GarageMenus.Metal;
         SetActive(paintedSprite, true);
@@ -295,10 +295,22 @@ public sealed partial class MainGarageManager
         SetText(customizationCostLabel, GarageFormat.Money(currentCustomizationPrice));
     }
 
+    /// <summary>Shows an editor panel, fading it in when it was hidden (a panel already up stays as it is).</summary>
+    private static void ShowPanel(GameObject? panel)
+    {
+        if (panel is null || panel.activeSelf)
+        {
+            return;
+        }
+
+        panel.SetActive(true);
+        TheManager.AlphaTweener(panel);
+    }
+
     private void ShowCost()
     {
         SetText(customizationCostLabel, GarageFormat.Money(currentCustomizationPrice));
-        SetActive(customizationCostParent, true);
+        ShowPanel(customizationCostParent);
     }
 
     /// <summary>A stored softness kept inside the gloss range; one outside it (an edited profile) is logged with its key.</summary>

@@ -50,7 +50,7 @@ public sealed partial class MainGarageManager
             currentCustomizationPrice = SelectedRimPrice();
             SetText(customizationCostLabel, GarageFormat.Money(currentCustomizationPrice));
             SetActive(installButton, true);
-            SetActive(customizationCostParent, true);
+            ShowPanel(customizationCostParent);
             SetActive(installedSprite, false);
         }
         else

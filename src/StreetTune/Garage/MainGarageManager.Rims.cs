@@ -66,11 +66,11 @@ public sealed partial class MainGarageManager
         rimEditingExit = LeaveRimEditing;
         currentTuningType = GarageMenus.Parts;
         SetActive(installButton, true);
-        SetActive(customizationCostParent, true);
+        ShowPanel(customizationCostParent);
         currentCustomizationMenu = GarageMenus.Rims;
         rimEditing = true;
-        SetActive(selectorDotsParent, true);
-        SetActive(rimSizeSetterParent, true);
+        ShowPanel(selectorDotsParent);
+        ShowPanel(rimSizeSetterParent);
         TweenAreaCamera(GarageViewpoints.Rims);
         ShowAll(allVisualButtons, false);
 
@@ -230,7 +230,7 @@ public sealed partial class MainGarageManager
 
         currentRimSizeLevel = Math.Clamp(currentRimSizeLevel + step, 0, 6);
         SetRimSize(RimSizeID(currentRimSizeLevel));
-        SetActive(customizationCostParent, true);
+        ShowPanel(customizationCostParent);
         SetActive(installButton, true);
         SetActive(installedSprite, false);
         ShowRimSizeLevel();

@@ -37,7 +37,7 @@ public sealed partial class MainGarageManager
         TheManager.stockFrontPositionX = scp.stockFrontPositionX;
         TheManager.stockRearPositionX = scp.stockRearPositionX;
         tuningStanceSetter?.UpdateSliders();
-        SetActive(tuningStanceParent, true);
+        ShowPanel(tuningStanceParent);
         MovePivotY(visualButtonsPivot, -200f, 0.5f);
         RefreshStanceLabels();
         SetText(installTextLabel, "INSTALL");
@@ -45,7 +45,7 @@ public sealed partial class MainGarageManager
         currentCustomizationPrice = TheManager.partPrice(300);
         SetText(customizationCostLabel, GarageFormat.Money(currentCustomizationPrice));
         SetActive(installButton, true);
-        SetActive(customizationCostParent, true);
+        ShowPanel(customizationCostParent);
     }
 
     /// <summary>Writes the two percentage labels from the sliders.</summary>

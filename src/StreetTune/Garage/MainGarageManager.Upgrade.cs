@@ -103,7 +103,7 @@ public sealed partial class MainGarageManager
             ShowUpgradeRow(part);
         }
 
-        upgradeFocus = 0;
+        SetUpgradeFocus(0);
         RefreshDyno();
     }
 

@@ -70,7 +70,7 @@ public sealed partial class MainGarageManager
         tcs.transparency = 1f;
         tcs.paintingType = TuningColorSetter.Vinyl;
         tcs.colorToSet = ColorF.white;
-        SetActive(colorSetterParent, true);
+        ShowPanel(colorSetterParent);
         tcs.SetThumpPositions();
         currentCustomizationPrice = TheManager.paintPrice(basePrice);
         SetText(customizationCostLabel, GarageFormat.Money(currentCustomizationPrice));
@@ -109,7 +109,7 @@ public sealed partial class MainGarageManager
         }
 
         currentTuningType = GarageMenus.Visual;
-        SetActive(selectorDotsParent, true);
+        ShowPanel(selectorDotsParent);
         _motion.SetY(partSelectorDots, dotDistance * currentArrayNumber);
         currentCustomizationName = name;
         SetText(areaTitleLabel, "VINYL COLOUR");
