@@ -164,6 +164,27 @@ public sealed class MainGarageManagerPartsTests
     }
 
     [Fact]
+    public void AStoredVinylNotInItsFamily_OpensOnNoVinyl_LogsItsKey_AndWritesNothing()
+    {
+        using var h = Garage(out var g, () =>
+        {
+            Prefs.SetString(ForCar(Car, CurrentVinylType), "Plain");
+            Prefs.SetString(ForCar(Car, CurrentVinylName), "zzz");
+        });
+        var watch = new KeyWatchStore(Prefs.Store);
+        Prefs.Store = watch;
+        g.OpenVisual();
+        g.OpenVinyls();
+        watch.Clear();
+        g.OpenPlainVinyls();
+
+        Assert.Equal(0, g.currentArrayNumber);
+        Assert.False(Shown(g.colorSetterParent));
+        Assert.Contains(h.Run.Log.Messages, m => m.Contains(ForCar(Car, CurrentVinylName), StringComparison.Ordinal));
+        Assert.Empty(watch.Written);
+    }
+
+    [Fact]
     public void AStance_OfCamber04AndHeight05_Stores6And012_AtThePartPrice()
     {
         using var h = Garage(out var g);
