@@ -37,6 +37,11 @@ public sealed partial class MainGarageManager
         TheManager.stockFrontPositionX = scp.stockFrontPositionX;
         TheManager.stockRearPositionX = scp.stockRearPositionX;
         tuningStanceSetter?.UpdateSliders();
+        if (tuningStanceSetter is not null)
+        {
+            tuningStanceSetter.editing = true;
+        }
+
         ShowPanel(tuningStanceParent);
         MovePivotY(visualButtonsPivot, -200f, 0.5f);
         RefreshStanceLabels();
@@ -69,7 +74,16 @@ public sealed partial class MainGarageManager
             cameraCenter.MoveTo(cameraCenter.position with { Y = 1f }, CameraMoveSeconds, Ease.CubicInOut);
         }
 
-        TheManager.SetSuspension(Prefs.GetFloat(ForCar(currentCarID, CurrentCamberValue)), Prefs.GetFloat(ForCar(currentCarID, CurrentSuspensionHeightValue)));
+        var camber = Prefs.GetFloat(ForCar(currentCarID, CurrentCamberValue));
+        var height = Prefs.GetFloat(ForCar(currentCarID, CurrentSuspensionHeightValue));
+        if (tuningStanceSetter is { } setter)
+        {
+            setter.EaseTo(camber, height);
+        }
+        else
+        {
+            TheManager.SetSuspension(camber, height);
+        }
         SetActive(customizationCostParent, false);
         if (TheManager.vehicleController is { } vc)
         {

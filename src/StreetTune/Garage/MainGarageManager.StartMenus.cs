@@ -85,8 +85,8 @@ public sealed partial class MainGarageManager
                 OpenTuningStance();
                 if (tuningStanceSetter is { camberSlider: { } camber, heightSlider: { } height })
                 {
-                    camber.value = 0.55f;
-                    height.value = 0.05f;
+                    camber.value = 0.8f;
+                    height.value = 0f;
                 }
 
                 break;

@@ -193,7 +193,10 @@ public sealed class MainGarageManagerPartsTests
         Assert.Equal(TheManager.partPrice(300), g.currentCustomizationPrice);
         g.tuningStanceSetter!.camberSlider!.value = 0.4f;
         g.tuningStanceSetter.heightSlider!.value = 0.5f;
-        h.Step();
+
+        // The car follows the sliders at a steady rate, so it settles without bouncing; two seconds bring it there.
+        h.RunFor(2f);
+        Assert.Equal(1f, TheManager.vehicleController!.transform.up.Y, 2);
         Assert.Equal(6f, TheManager.vehicleController!.wheelColliders[0].camber, 4);
         Assert.Equal(0.12f, TheManager.vehicleController.wheelColliders[0].suspensionDistance, 4);
         var cash = Prefs.GetInt(Cash);
@@ -217,9 +220,12 @@ public sealed class MainGarageManagerPartsTests
         g.OpenVisual();
         g.OpenTuningStance();
         g.tuningStanceSetter!.camberSlider!.value = 1f;
-        h.Step();
+        h.RunFor(1f);
+        Assert.True(TheManager.vehicleController!.wheelColliders[0].camber > 10f, "The camber did not follow the slider.");
         h.Click("BackButton");
-        Assert.Equal(3f, TheManager.vehicleController!.wheelColliders[0].camber, 4);
+        h.RunFor(1f);
+        Assert.Equal(3f, TheManager.vehicleController.wheelColliders[0].camber, 4);
+        Assert.Equal(0.1f, TheManager.vehicleController.wheelColliders[0].suspensionDistance, 4);
 
         g.OpenTuningStance();
         h.Step();

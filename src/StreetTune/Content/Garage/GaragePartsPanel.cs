@@ -110,7 +110,8 @@ internal static class GaragePartsPanel
         GarageUiKit.FadeIn(panel.gameObject);
         var title = UiBuilder.Label(panel.element, "StanceTitle", "STANCE", UiTheme.LabelSize + 4f, UiAnchor.TopLeft, new Vector2(30f, 20f), new Vector2(300f, 50f), UiTextAlign.Left);
         title.color = UiTheme.Gold;
-        var setter = panel.gameObject.AddComponent(new TuningStanceSetter { mgm = mgm });
+        // The setter lives on its own object, so it can let the car settle after the editor has closed.
+        var setter = GameObject.Create("TuningStanceSetter", mgm.transform).AddComponent(new TuningStanceSetter { mgm = mgm });
         setter.camberSlider = Row(panel.element, "CamberSlider", "CAMBER", 110f, out var camber);
         setter.heightSlider = Row(panel.element, "HeightSlider", "HEIGHT", 200f, out var height);
         mgm.camberPercentage = camber;
