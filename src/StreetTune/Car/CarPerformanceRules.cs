@@ -18,14 +18,22 @@ public static class CarPerformanceRules
 
     public const float MaxDrivenHeight = 0.5f;
 
+    /// <summary>Turbo strength each bought turbo level adds to the car's own multiplier.</summary>
+    public const float TurboPerLevel = 1f / 14f;
+
     /// <summary>Stock values with the bought engine (E), transmission (T) and turbo (U) levels, before the controller's scaling.</summary>
-    /// <remarks>torque + E × 90 + U × 40; top speed + E + T + U; gear delay − T / 30 (not below <see cref="MinimumGearDelay"/>); turbo strength U / 14.</remarks>
-    public static DrivenPerformance Upgraded(float stockTorque, float stockTopSpeed, float stockGearDelay, int engine, int transmission, int turbo) =>
+    /// <remarks>
+    /// torque + E × 90 + U × 40; top speed + E + T + U; gear delay − T / 30 (not below <see cref="MinimumGearDelay"/>);
+    /// turbo strength = the car's own turbo multiplier + U / 14. A stock car keeps the turbo its template
+    /// gives it, so its boost reaches the blow-off threshold (25 of 30) at full throttle, and every bought
+    /// level adds boost on top: the first level is already felt in the torque and heard in the whistle.
+    /// </remarks>
+    public static DrivenPerformance Upgraded(float stockTorque, float stockTopSpeed, float stockGearDelay, int engine, int transmission, int turbo, float stockTurboMultiplier = 1f) =>
         new(
             stockTorque + (engine * 90f) + (turbo * 40f),
             stockTopSpeed + engine + transmission + turbo,
             Math.Max(MinimumGearDelay, stockGearDelay - (transmission / 30f)),
-            turbo / 14f);
+            stockTurboMultiplier + (turbo * TurboPerLevel));
 
     /// <summary>What the controller is given for upgraded values: torque / 1.3, top speed / 1.2, delay and turbo as they are.</summary>
     public static DrivenPerformance Scaled(DrivenPerformance upgraded) =>

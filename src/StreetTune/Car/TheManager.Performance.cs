@@ -1,6 +1,8 @@
 // The performance model: the current car's upgrade levels and stock values, what is pushed into its
 // vehicle controller when it is built for driving, its stance (camber and travel) and the NOS refill.
 using StreetTune.Car;
+using StreetTune.Engine.Core;
+using StreetTune.Engine.Resources;
 using StreetTune.Engine.Vehicles;
 using static StreetTune.Profile.ProfileKeys;
 
@@ -47,7 +49,7 @@ public static partial class TheManager
         GetStockPerformanceValues();
         GetCurrentPerformanceValues();
         var upgraded = CarPerformanceRules.Upgraded(
-            engineTorqueToSet, maxSpeedToSet, gearDelayToSet, currentEngineLevel, currentTransmissionLevel, currentTurboLevel);
+            engineTorqueToSet, maxSpeedToSet, gearDelayToSet, currentEngineLevel, currentTransmissionLevel, currentTurboLevel, StockTurboMultiplier());
         engineTorqueToSet = upgraded.engineTorque;
         maxSpeedToSet = upgraded.maxSpeed;
         gearDelayToSet = upgraded.gearShiftDelay;
@@ -101,6 +103,10 @@ public static partial class TheManager
             vehicleController.NoS = maxNosTank;
         }
     }
+
+    /// <summary>The turbo multiplier the car's template gives its controller: the stock turbo the levels add to.</summary>
+    private static float StockTurboMultiplier() =>
+        GameWorld.Current.Resources.Load<Template>(CarResourcePaths.CarTemplate(currentCarID))?.GetPrototypeComponent<VehicleController>()?.turboMultiplier ?? 1f;
 
     // A table shorter than the engine level keeps the controller's pitch.
     private static void ApplyEnginePitch(VehicleController vc)

@@ -105,7 +105,9 @@ public sealed partial class MainGarageManager
             led.orthographicSize = ledSizeFactor > 0f ? shadow.orthographicSize * ledSizeFactor : 2.9f;
             led.aspectRatio = ledSizeFactor > 0f ? shadow.aspectRatio : 0.7f;
             led.material = TheManager.carLedMat;
-            led.groundHeight = shadow.groundHeight;
+            // Both decals lie on what the car stands on (the showroom's turntable), not under it.
+            shadow.groundHeight = showroomGroundHeight;
+            led.groundHeight = showroomGroundHeight;
             carLedProjector = led;
             keeper.ledProjector = ledGo;
         }

@@ -97,6 +97,8 @@ public sealed partial class MainGarageManager
                 HideAreaEditors(softness: false);
                 if (wasLeds)
                 {
+                    // The stored colour goes back on the LED material even on a car without an underglow projector.
+                    TheManager.SetPartColors();
                     UpdateCarLeds();
                 }
                 else

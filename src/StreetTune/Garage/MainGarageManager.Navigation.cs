@@ -170,6 +170,12 @@ public sealed partial class MainGarageManager
             UpdateKMLabels();
         }
 
+        if (currentMenu == GarageMenus.Upgrade)
+        {
+            CloseUpgrade();
+            return;
+        }
+
         if (currentMenu != GarageMenus.Visual)
         {
             return;
@@ -297,6 +303,9 @@ public sealed partial class MainGarageManager
             case GarageStartMenus.CarNotOwned:
                 OpenCars();
                 BrowseToFirstCarNotOwned();
+                break;
+            default:
+                OpenTuningOnRequest(openOnStart);
                 break;
         }
     }

@@ -212,8 +212,25 @@ public sealed partial class MainGarageManager : Behaviour
         OpenOnRequestedMenu();
     }
 
+    protected override void Update() => UpdateDyno();
+
+    /// <summary>The tuning menus read their own keys after the focus ring's pass of this frame.</summary>
+    /// <remarks>
+    /// Only when no focus window took the keys this frame: a key that closed the market or a
+    /// confirmation over the menu is not read again here, and a key that opens a confirmation here
+    /// is not also taken by that window in the same frame.
+    /// </remarks>
+    protected override void LateUpdate()
+    {
+        if (UiFocus.Of(world).topScope is null)
+        {
+            ReadTuningKeys();
+        }
+    }
+
     protected override void OnDestroy()
     {
+        dynoPreview?.Dispose();
         if (instance == this)
         {
             instance = null;

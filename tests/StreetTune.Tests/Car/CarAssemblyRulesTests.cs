@@ -60,12 +60,20 @@ public sealed class CarAssemblyRulesTests
         Assert.Equal(2500f / 1.3f, stock.engineTorque, 2);
         Assert.Equal(200f, stock.maxSpeed, 3);
         Assert.Equal(0.35f, stock.gearShiftDelay, 5);
-        Assert.Equal(0f, stock.turboStrength);
+        Assert.Equal(1f, stock.turboStrength);
         Assert.Equal((2500f + 450f + 280f) / 1.3f, tuned.engineTorque, 2);
         Assert.Equal((240f + 18f) / 1.2f, tuned.maxSpeed, 3);
         Assert.Equal(0.35f - 0.2f, tuned.gearShiftDelay, 5);
-        Assert.Equal(0.5f, tuned.turboStrength, 5);
+        Assert.Equal(1.5f, tuned.turboStrength, 5);
     }
+
+    [Theory]
+    [InlineData(1f, 0, 1f)]
+    [InlineData(1f, 1, 1f + (1f / 14f))]
+    [InlineData(0.8f, 14, 1.8f)]
+    [InlineData(1.2f, 20, 1.2f + (20f / 14f))]
+    public void TurboStrength_IsTheCarsOwnTurbo_WithEveryBoughtLevelOnTop(float stockTurbo, int level, float expected) =>
+        Assert.Equal(expected, CarPerformanceRules.Upgraded(2500f, 240f, 0.35f, 0, 0, level, stockTurbo).turboStrength, 5);
 
     [Fact]
     public void TwentyTransmissionLevels_NeverMakeTheGearChangeInstantOrNegative() =>

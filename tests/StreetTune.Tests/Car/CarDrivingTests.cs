@@ -45,7 +45,8 @@ public sealed class CarDrivingTests(ITestOutputHelper output)
         output.WriteLine($"{id}: 0-100 km/h stock {stock:F2} s, fully upgraded {tuned:F2} s");
 
         Assert.InRange(stock, 3f, 15f);
-        Assert.True(tuned < stock * 0.9f, $"Upgraded {tuned:F2} s against stock {stock:F2} s.");
+        // Stock cars have their own turbo, so the bought levels add to a car that already pulls with boost.
+        Assert.True(tuned < stock * 0.93f, $"Upgraded {tuned:F2} s against stock {stock:F2} s.");
     }
 
     private static float ZeroTo100(string id, int level)

@@ -24,7 +24,7 @@ public sealed class CarPerformanceTests : IDisposable
         Assert.Equal(0.4f, vc.gearShiftingDelay, 5);
         Assert.Equal(5000f, vc.brakeTorque);
         Assert.True(vc.useTurbo);
-        Assert.Equal(0f, vc.turboMultiplier);
+        Assert.Equal(1f, vc.turboMultiplier);
         Assert.Equal(1f, vc.maxEngineSoundVolume);
         Assert.Equal(DriveLayout.AWD, vc.driveLayout);
         Assert.Equal(TheManager.carKeeper!.enginePitch[0], vc.maxEngineSoundPitch);
@@ -40,7 +40,7 @@ public sealed class CarPerformanceTests : IDisposable
         Assert.Equal((3600f + 900f + 280f) / 1.3f, vc.engineTorque, 2);
         Assert.Equal((220f + 23f) / 1.2f, vc.maxspeed, 3);
         Assert.Equal(0.4f - 0.2f, vc.gearShiftingDelay, 5);
-        Assert.Equal(0.5f, vc.turboMultiplier, 5);
+        Assert.Equal(1.5f, vc.turboMultiplier, 5);
         Assert.Equal(TheManager.carKeeper!.enginePitch[10], vc.maxEngineSoundPitch);
         Assert.Equal(3600f + 900f + 280f, TheManager.engineTorqueToSet, 2);
         Assert.Equal(DriveLayout.AWD, vc.driveLayout);

@@ -59,8 +59,12 @@ public sealed class MenuControllerDistancesTests
         h.Hold(Key.S, true);
         h.RunUntil(() => h.Vehicle.speed < 0.5f, 10f, "the car to stop");
         h.Hold(Key.S, false);
+        // The brake key turns into reverse at a standstill; the handbrake holds the car still instead.
+        h.Hold(Key.Space, true);
+        h.RunUntil(() => h.Vehicle.speed < 0.25f, 10f, "the car to all but stop");
         h.RunFor(1.5f);
         h.Click("PauseButton");
+        h.Hold(Key.Space, false);
         var atPause = h.Menu.driveKM;
 
         // 3 more seconds of real time with the world stopped; the car is moved by hand meanwhile.

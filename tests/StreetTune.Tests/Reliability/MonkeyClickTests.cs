@@ -19,6 +19,9 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
     private const int Actions = 3000;
     private const int MaxLevel = 20;
 
+    // Price units of the upgrade menu's parts, in the order of UpgradeParts.
+    private static readonly int[] UpgradeUnits = [500, 300, 350, 400, 350, 300];
+
     // The one control the monkey leaves alone: quitting would end the run.
     private static readonly HashSet<string> QuitButtons = ["ExitGameYesButton"];
 
@@ -79,7 +82,11 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
             string action;
             try
             {
-                action = rng.Next(100) < 80 ? ClickSomething(h, rng, clicksOn, drive ? QuitButtons : GarageOnlySkips) : TapKey(h, rng, drive ? QuitButtons : GarageOnlySkips);
+                // The tuning editors nest three levels deep with many controls each; a monkey that only rarely
+                // backs out stays in them for good, so inside them every fourth action is Back.
+                var inTuning = MainGarageManager.instance is { alive: true } tuning && tuning.currentMenu is GarageMenus.Visual or GarageMenus.Upgrade;
+                action = inTuning && rng.Next(4) == 0 ? TapBack(h)
+                    : rng.Next(100) < 80 ? ClickSomething(h, rng, clicksOn, drive ? QuitButtons : GarageOnlySkips) : TapKey(h, rng, drive ? QuitButtons : GarageOnlySkips);
                 h.Step(rng.Next(1, 8));
             }
             catch (Exception e)
@@ -155,6 +162,12 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
         h.Step();
         input.SetMouse(point, false, false, false, 0f);
         return $"click on {control.gameObject.name} ({control.GetType().Name}) at {point}";
+    }
+
+    private static string TapBack(DrivingHarness h)
+    {
+        h.Tap(Key.Escape);
+        return "key Escape (back out)";
     }
 
     // Enter clicks the control under the focus ring, so the keys leave alone what the clicks leave alone.
@@ -241,6 +254,24 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
             return;
         }
 
+        if (prices.Customization is { } paid && bought.Count == 0 && unlocked.Count == 0 && (cash, diamonds) == (-paid, 0))
+        {
+            return;
+        }
+
+        // An upgrade: exactly one level one step up, paid with that level's price in cash.
+        var raised = after.Levels.Where(l => l.Value != before.Levels[l.Key]).ToList();
+        if (raised.Count == 1 && bought.Count == 0 && unlocked.Count == 0)
+        {
+            var (key, level) = raised[0];
+            var from = before.Levels[key];
+            var car = CarCatalogue.Find(key[..3])!;
+            var part = Array.IndexOf(UpgradeParts.LevelKeys, key[3..]);
+            var price = UpgradeParts.Price(UpgradeUnits[part], from, car.requiredLevel);
+            Assert.True(level == from + 1 && (cash, diamonds) == (-price, 0), $"{why}, but {key} went from {from} to {level}, whose price is {price} cash.");
+            return;
+        }
+
         var pack = prices.Packs.Any(p => (cash, diamonds) == (p.Cash, -p.Diamonds));
         var roadCash = collectedOnRoad > 0 && (cash, diamonds) == (collectedOnRoad, 0);
         Assert.True(bought.Count == 0 && unlocked.Count == 0 && (pack || roadCash), $"{why}, which is no car, map, pack or road earning (packs: {string.Join(", ", prices.Packs)}; collected on the road {collectedOnRoad}).");
@@ -280,7 +311,7 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
     }
 
     /// <summary>What can be bought in the scene now: the map cards' prices and the market's packs.</summary>
-    private sealed record Prices(Dictionary<string, int> Maps, List<(int Cash, int Diamonds)> Packs)
+    private sealed record Prices(Dictionary<string, int> Maps, List<(int Cash, int Diamonds)> Packs, int? Customization)
     {
         public static Prices Take(DrivingHarness h, HashSet<string> mapIds)
         {
@@ -292,7 +323,11 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
             }
 
             var packs = h.World.FindObjectsOfType<ShopManager>(includeInactive: true).Select(s => (s.cashToBuy, s.requiredDiamond)).ToList();
-            return new Prices(maps, packs);
+
+            // A customisation waiting for its Yes: the price the window shows.
+            var g = MainGarageManager.instance;
+            int? customization = g is { alive: true, currentMenu: GarageMenus.Visual } && g.buyConfirmationParent is { activeInHierarchy: true } ? g.currentCustomizationPrice : null;
+            return new Prices(maps, packs, customization);
         }
     }
 }

@@ -40,6 +40,8 @@ public static class CarContent
             resources.RegisterAsset(CarResourcePaths.BlankVinyl, BlankVinyl);
         }
 
+        VinylCatalogue.Register(resources);
+
         resources.RegisterAsset(CaliperMesh, () => WheelMeshes.Caliper("Caliper"));
         RegisterRims(resources);
         RegisterTires(resources);
@@ -112,7 +114,7 @@ public static class CarContent
 
     private static Texture BlankVinyl()
     {
-        var t = new Texture(4, 4);
+        var t = new Texture(4, 4) { name = "000" };
         t.Fill(ColorF.clear);
         t.Apply();
         return t;

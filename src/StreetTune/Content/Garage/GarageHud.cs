@@ -35,6 +35,7 @@ internal static class GarageHud
         CarList(select, mgm);
         DriveMenu(select, mgm);
         VisualPanel(root, mgm);
+        GarageTuningPanels.Build(root, mgm);
         LookMenu(root, mgm);
         GarageMapMenu.Build(root, mgm);
         GarageWindows.Build(root, mgm);
@@ -63,7 +64,8 @@ internal static class GarageHud
         cars.linearUpDown = true;
 
         UiFocusScope.On(mgm.driveParent!, mgm.CloseDriveMenu, Find(root, "FreeModeButton")).alsoInclude.Add(bar);
-        UiFocusScope.On(mgm.visualParent!, mgm.BackButton, Find(root, "BackButton")).alsoInclude.Add(bar);
+
+        // The customisation and upgrade menus read their keys themselves (rows, picker nudges, sliders).
         UiFocusScope.On(mgm.lookMenuParent!, mgm.CloseLookButton, Find(root, "CloseLookButton"));
     }
 
@@ -204,11 +206,12 @@ internal static class GarageHud
         var menu = GarageUiKit.Group(parent, "FirstMenuParent");
         GarageUiKit.FadeIn(menu.gameObject);
         mgm.firstMenuParent = menu.gameObject;
-        var xs = Row(4, MenuButton.X);
+        var xs = Row(5, MenuButton.X);
         GarageUiKit.Button(menu, "OpenCarsButton", "CARS", UiAnchor.Bottom, new Vector2(xs[0], -44f), MenuButton, mgm, nameof(MainGarageManager.OpenCars), UiIcon.Car);
-        GarageUiKit.Button(menu, "OpenVisualButton", "CUSTOMIZE", UiAnchor.Bottom, new Vector2(xs[1], -44f), MenuButton, mgm, nameof(MainGarageManager.OpenVisual), UiIcon.SprayCan);
-        GarageUiKit.Button(menu, "LookButton", "LOOK AROUND", UiAnchor.Bottom, new Vector2(xs[2], -44f), MenuButton, mgm, nameof(MainGarageManager.LookButton), UiIcon.Camera);
-        GarageUiKit.Primary(menu, "DriveButton", "DRIVE", UiAnchor.Bottom, new Vector2(xs[3], -44f), MenuButton, mgm, nameof(MainGarageManager.DriveButton), UiIcon.Play);
+        GarageUiKit.Button(menu, "OpenUpgradeButton", "UPGRADE", UiAnchor.Bottom, new Vector2(xs[1], -44f), MenuButton, mgm, nameof(MainGarageManager.OpenUpgrade), UiIcon.Wrench);
+        GarageUiKit.Button(menu, "OpenVisualButton", "CUSTOMIZE", UiAnchor.Bottom, new Vector2(xs[2], -44f), MenuButton, mgm, nameof(MainGarageManager.OpenVisual), UiIcon.SprayCan);
+        GarageUiKit.Button(menu, "LookButton", "LOOK AROUND", UiAnchor.Bottom, new Vector2(xs[3], -44f), MenuButton, mgm, nameof(MainGarageManager.LookButton), UiIcon.Camera);
+        GarageUiKit.Primary(menu, "DriveButton", "DRIVE", UiAnchor.Bottom, new Vector2(xs[4], -44f), MenuButton, mgm, nameof(MainGarageManager.DriveButton), UiIcon.Play);
     }
 
     private static void CarList(UiElement parent, MainGarageManager mgm)
