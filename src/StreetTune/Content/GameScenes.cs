@@ -2,6 +2,7 @@ using StreetTune.Content.Cars;
 using StreetTune.Content.City;
 using StreetTune.Content.Driving;
 using StreetTune.Content.Garage;
+using StreetTune.Content.Race;
 using StreetTune.Content.Scenes;
 using StreetTune.Engine.Core;
 using StreetTune.Scenes;
@@ -30,5 +31,6 @@ public static class GameScenes
         GarageSceneBuilder.Register(world);
         scenes.Register(SceneLoaderManager.LoaderSceneName, -1, LoadingSceneBuilder.Build);
         scenes.Register(CitySceneName, -1, CitySceneBuilder.Build);
+        scenes.Register(RaceSceneBuilder.SceneName, -1, RaceSceneBuilder.Build);
     }
 }

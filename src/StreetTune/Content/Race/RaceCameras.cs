@@ -1,0 +1,102 @@
+using System.Numerics;
+using StreetTune.Cameras;
+using StreetTune.Engine.Core;
+using StreetTune.Engine.Mathematics;
+using StreetTune.Engine.Rendering;
+using StreetTune.Race;
+
+namespace StreetTune.Content.Race;
+
+/// <summary>The lap race's cameras: the fly-in dolly, the four the camera button cycles (orbit, driver's eye, trackside, free fly), the mirror and map cameras drawing into textures, and the final screen's orbit.</summary>
+internal static class RaceCameras
+{
+    public static StartingGridDollyCam Build(GameWorld world, UiManager ui, RaceCarBuilder.Built lead, CircuitLayout layout, RenderTexture mirror, RenderTexture map, Material mirrorMaterial, Material mapMaterial)
+    {
+        var car = lead.root.transform;
+        var start = layout.startIndex;
+
+        // The dolly starts high over the straight beyond the line and glides back to sit behind car 0.
+        var dollyObject = new GameObject(world, "Dolly Camera") { tag = "MainCamera" };
+        var from = layout.Across(layout.Ahead(start, 70f), -22f, 28f);
+        dollyObject.transform.SetPositionAndRotation(from, Rotation.LookRotation(car.position - from, Vector3.UnitY));
+        ScreenCamera(dollyObject, 55f);
+        var dolly = dollyObject.AddComponent<StartingGridDollyCam>();
+        dolly.target = car;
+        dolly.camManager = ui;
+        dolly.speed = 11f;
+        dolly.lookDistance = 40f;
+        dolly.targetOffSet = new Vector3(3.2f, 2.2f, -8.5f);
+
+        var orbit = CameraObject(world, RaceSceneBuilder.OrbitCameraName, 55f);
+        var ariel = orbit.AddComponent<ArielCam>();
+        ariel.Target = car;
+        ariel.Offset = new Vector3(0f, 2.6f, -8.5f);
+        ariel.InitialAngle = 20f;
+        ariel.OrbitSpeed = 6f;
+
+        var driver = CameraObject(world, UiManager.DriverCameraName, 40f);
+        driver.GetComponent<Camera>()!.nearClipPlane = 0.05f;
+        var driverCam = driver.AddComponent<DriverCam>();
+        driverCam._car = lead.engine;
+        driverCam._target = car.Find(RaceCarBuilder.DriverViewName);
+
+        var tv = CameraObject(world, RaceSceneBuilder.TvCameraName, 32f);
+        tv.transform.position = layout.Across(layout.Ahead(start, 190f), -26f, 9f);
+        tv.AddComponent<StaticCam>().target = car;
+
+        var free = CameraObject(world, RaceSceneBuilder.FreeCameraName, 60f);
+        free.transform.SetPositionAndRotation(layout.Across(start, -30f, 25f), Rotation.LookRotation(layout.centre[start] - layout.Across(start, -30f, 25f), Vector3.UnitY));
+        free.AddComponent<Camera_Flyby>();
+
+        ui.cameras = [orbit, driver, tv, free];
+        foreach (var c in ui.cameras)
+        {
+            c.SetActive(false);
+        }
+
+        var mirrorObject = new GameObject(world, "Mirror Camera");
+        var mirrorCamera = mirrorObject.AddComponent<Camera>();
+        mirrorCamera.targetTexture = mirror;
+        mirrorCamera.fieldOfView = 28f;
+        mirrorCamera.farClipPlane = 400f;
+        mirrorCamera.depth = -2f;
+        var mirrorCam = mirrorObject.AddComponent<MirrorCam>();
+        mirrorCam.camera = mirrorCamera;
+        mirrorCam.RearViewMaterial = mirrorMaterial;
+        mirrorCam.mirrorTarget = car.Find(RaceCarBuilder.MirrorViewName);
+
+        var mapObject = new GameObject(world, "Map Camera");
+        var mapCamera = mapObject.AddComponent<Camera>();
+        mapCamera.targetTexture = map;
+        mapCamera.fieldOfView = 60f;
+        mapCamera.farClipPlane = 260f;
+        mapCamera.depth = -2f;
+        var gps = mapObject.AddComponent<GpsCam>();
+        gps.camera = mapCamera;
+        gps.MiniMapMaterial = mapMaterial;
+        gps.mapTarget = car.Find(RaceCarBuilder.MapViewName);
+
+        var final = CameraObject(world, "Final Camera", 50f);
+        var finalOrbit = final.AddComponent<ArielCam>();
+        finalOrbit.Target = car;
+        finalOrbit.Offset = new Vector3(0f, 4.5f, -13f);
+        finalOrbit.OrbitSpeed = 14f;
+        ui.finalCam = final;
+        final.SetActive(false);
+        return dolly;
+    }
+
+    private static GameObject CameraObject(GameWorld world, string name, float fov)
+    {
+        var go = new GameObject(world, name) { tag = "MainCamera" };
+        ScreenCamera(go, fov);
+        return go;
+    }
+
+    private static void ScreenCamera(GameObject go, float fov)
+    {
+        var camera = go.AddComponent<Camera>();
+        camera.fieldOfView = fov;
+        camera.farClipPlane = 1200f;
+    }
+}
