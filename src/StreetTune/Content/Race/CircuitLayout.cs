@@ -77,6 +77,15 @@ public sealed class CircuitLayout
             layout = new CircuitLayout(s);
         }
 
+        // The waypoint count moves in whole steps as the scale changes; the last few decimetres are taken out by
+        // drawing the waypoints (only) towards the line by the remaining factor.
+        var rest = TrackManager.LapLength / PolylineLength(layout.waypoints);
+        var origin = layout.waypoints[0];
+        for (var w = 0; w < layout.waypoints.Length; w++)
+        {
+            layout.waypoints[w] = origin + ((layout.waypoints[w] - origin) * rest);
+        }
+
         return layout;
     }
 

@@ -56,6 +56,13 @@ public static class RaceCarBuilder
         var reverse = ReverseLights(parts, s);
 
         var engine = root.AddComponent<CarEngine>();
+
+        // The engine's wheel colliders want real suspension travel; the model's tiny default (2.5 cm) keeps the
+        // body on its bump stops over every crest and kerb.
+        engine._suspensionRange = 0.16f;
+        engine._suspensionSpringFront = spec.weight * 26f;
+        engine._suspensionSpringRear = spec.weight * 24f;
+        engine._suspensionDamper = 3500f;
         var wheels = new WheelCollider[4];
         var meshes = new Transform[4];
         var effects = new WheelEffects[4];
