@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using StreetTune.Content;
 using StreetTune.Content.Cars;
 using StreetTune.Content.City;
+using StreetTune.Content.Race;
 using StreetTune.Content.Scenes;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Raylib.Testing;
@@ -22,6 +23,7 @@ internal static class GameSetup
         // Preview and test scenes, opened only by name from the command line (--scene).
         CarPreviewScene.Register(world);
         CityPreviewScene.Register(world);
+        RacePreviewScene.Register(world);
         RenderTestScene.Register(world);
 
         world.Scenes.LoadSceneNow(firstScene ?? SplashSceneBuilder.SceneName);

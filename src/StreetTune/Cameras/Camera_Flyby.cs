@@ -19,19 +19,16 @@ public sealed class Camera_Flyby : Behaviour
     public float normalMoveSpeed = 100f;
     public float slowMoveFactor = 0.25f;
     public float fastMoveFactor = 4f;
+    /// <summary>Heading in degrees about world up (0 looks along +z).</summary>
     public float rotationX;
+
+    /// <summary>Pitch in degrees, positive looking up.</summary>
     public float rotationY;
 
     private Vector2 _lastMouse;
     private bool _hadMouse;
 
-    protected override void OnEnable()
-    {
-        var e = transform.localEulerAngles;
-        rotationX = e.Y;
-        rotationY = -(e.X > 180f ? e.X - 360f : e.X);
-        _hadMouse = false;
-    }
+    protected override void OnEnable() => _hadMouse = false;
 
     protected override void Update()
     {

@@ -10,7 +10,7 @@ public sealed class StartLampsDisplay : Behaviour
     public const float GreenSeconds = 2f;
 
     public UiManager? manager;
-    public UiImage[] lamps = [];
+    public Panel[] lamps = [];
     public ColorF offColor = new(0.12f, 0.02f, 0.02f, 0.9f);
     public ColorF redColor = new(1f, 0.1f, 0.06f, 1f);
     public ColorF greenColor = new(0.15f, 1f, 0.3f, 1f);

@@ -34,7 +34,8 @@ public sealed partial class UiManager
             UpdatePlace();
         }
 
-        var time = world.Time.time;
+        // The timing sheet runs on simulated time, so a slow frame never stretches a lap.
+        var time = world.Time.fixedTime;
         for (var c = 0; c < carControl.Length; c++)
         {
             if (carControl[c] is { } tracker)

@@ -181,7 +181,7 @@ public sealed partial class UiManager : Behaviour
         {
             running = true;
             releaseTime = world.Time.time;
-            results.Start(releaseTime);
+            results.Start(world.Time.fixedTime);
             _log?.LogInformation("Lap race started at {Time:0.00} s", releaseTime);
         }
 

@@ -95,3 +95,31 @@ public sealed class LapRaceSceneTests
         }
     }
 }
+
+public sealed class LapRaceFinishTests
+{
+    [Fact]
+    public void AfterTheLastLap_TheFinalScreenShows_AndRestartAndQuitWork()
+    {
+        using var h = new RaceHarness();
+        h.Ui.totalLaps = 1;
+        h.RunUntil(() => h.Ui.finished, 150f, "car 0 to complete its one lap");
+        h.Step();
+        Assert.True(h.Ui.finalMenu!.activeSelf, "The final screen shows.");
+        Assert.True(h.Ui.finalCam!.activeSelf, "The final camera runs.");
+        Assert.All(h.Ui.cameras, c => Assert.False(c.activeSelf, $"{c.name} is still on."));
+        Assert.False(h.Ui.btoCams!.activeSelf, "The camera button is hidden.");
+        Assert.Equal(StreetTune.Race.RaceRules.FinishedText(h.Ui.place), h.Ui.txtFinal!.text);
+        Assert.Equal(h.Ui.place, h.Scene.cars[0].tracker._startPosition);
+
+        var before = h.Ui;
+        Assert.True(Engine.Ui.UiCanvas.Click(h.World, RaceHudBuilder.RestartButtonName));
+        h.Step(2);
+        Assert.NotSame(before, RaceSceneBuilder.Last!.ui);
+        Assert.False(RaceSceneBuilder.Last!.ui.running, "The restarted race waits for its lamps again.");
+
+        Assert.False(h.World.QuitRequested);
+        RaceSceneBuilder.Last!.ui.Quit();
+        Assert.True(h.World.QuitRequested, "Quit asks the game to close.");
+    }
+}

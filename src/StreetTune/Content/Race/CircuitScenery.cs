@@ -20,7 +20,7 @@ internal static class CircuitScenery
     private static readonly ColorF StandGrey = new(0.55f, 0.56f, 0.6f);
     private static readonly ColorF SeatBlue = new(0.12f, 0.3f, 0.7f);
     private static readonly ColorF SeatWhite = new(0.85f, 0.86f, 0.88f);
-    private static readonly ColorF RoofColor = new(0.9f, 0.9f, 0.92f);
+    private static readonly ColorF RoofColor = new(0.42f, 0.45f, 0.52f);
     private static readonly ColorF Trunk = new(0.33f, 0.22f, 0.13f);
     private static readonly ColorF[] Leaves = [new(0.13f, 0.36f, 0.12f), new(0.18f, 0.42f, 0.14f), new(0.1f, 0.3f, 0.13f), new(0.25f, 0.45f, 0.15f)];
     private static readonly ColorF[] Crowd = [new(0.9f, 0.2f, 0.15f), new(0.95f, 0.85f, 0.2f), new(0.2f, 0.5f, 0.9f), new(0.95f, 0.95f, 0.95f), new(0.15f, 0.15f, 0.18f), new(0.3f, 0.75f, 0.3f)];
@@ -136,8 +136,9 @@ internal static class CircuitScenery
                 b.AddBox(new Vector3(at.X, (front.Y + roofY) * 0.5f, at.Z), new Vector3(0.4f, roofY - front.Y, 0.4f), rotation, StandGrey);
             }
 
-            var roofCentre = front + (outward * (Rows * 0.7f));
-            b.AddBox(new Vector3(roofCentre.X, roofY, roofCentre.Z), new Vector3((Rows * 1.4f) + 3f, 0.3f, Length + 2f), rotation, RoofColor);
+            // A canopy over the back rows only, so the crowd stays in view from the track.
+            var roofCentre = front + (outward * (Rows * 1.0f));
+            b.AddBox(new Vector3(roofCentre.X, roofY, roofCentre.Z), new Vector3(Rows * 0.9f, 0.25f, Length + 2f), rotation, RoofColor);
         }
     }
 

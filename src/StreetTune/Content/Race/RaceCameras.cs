@@ -31,8 +31,9 @@ internal static class RaceCameras
         var ariel = orbit.AddComponent<ArielCam>();
         ariel.Target = car;
         ariel.Offset = new Vector3(0f, 2.6f, -8.5f);
-        ariel.InitialAngle = 20f;
-        ariel.OrbitSpeed = 6f;
+        // Starts behind car 0 looking up the straight at the lamps, and circles it slowly.
+        ariel.InitialAngle = ArielCam.Wrap(MathF.Atan2(car.forward.X, car.forward.Z) * Mathf.Rad2Deg);
+        ariel.OrbitSpeed = 4f;
 
         var driver = CameraObject(world, UiManager.DriverCameraName, 40f);
         driver.GetComponent<Camera>()!.nearClipPlane = 0.05f;
@@ -40,13 +41,20 @@ internal static class RaceCameras
         driverCam._car = lead.engine;
         driverCam._target = car.Find(RaceCarBuilder.DriverViewName);
 
-        var tv = CameraObject(world, RaceSceneBuilder.TvCameraName, 32f);
-        tv.transform.position = layout.Across(layout.Ahead(start, 190f), -26f, 9f);
+        // The trackside camera stands on a tall mast in the infield, from where it sees most of the lap.
+        var tv = CameraObject(world, RaceSceneBuilder.TvCameraName, 26f);
+        tv.transform.position = TvMast(layout);
         tv.AddComponent<StaticCam>().target = car;
 
         var free = CameraObject(world, RaceSceneBuilder.FreeCameraName, 60f);
-        free.transform.SetPositionAndRotation(layout.Across(start, -30f, 25f), Rotation.LookRotation(layout.centre[start] - layout.Across(start, -30f, 25f), Vector3.UnitY));
-        free.AddComponent<Camera_Flyby>();
+        var eye = layout.Across(layout.Ahead(start, -60f), -34f, 22f);
+        free.transform.position = eye;
+        var look = layout.centre[layout.Ahead(start, 20f)] - eye;
+        var flyby = free.AddComponent<Camera_Flyby>();
+        flyby.rotationX = MathF.Atan2(look.X, look.Z) * Mathf.Rad2Deg;
+        flyby.rotationY = -MathF.Atan2(-look.Y, new Vector2(look.X, look.Z).Length()) * Mathf.Rad2Deg;
+        flyby.normalMoveSpeed = 25f;
+        flyby.climbSpeed = 15f;
 
         ui.cameras = [orbit, driver, tv, free];
         foreach (var c in ui.cameras)
@@ -84,6 +92,18 @@ internal static class RaceCameras
         ui.finalCam = final;
         final.SetActive(false);
         return dolly;
+    }
+
+    private static Vector3 TvMast(CircuitLayout layout)
+    {
+        var sum = Vector3.Zero;
+        foreach (var p in layout.centre)
+        {
+            sum += p;
+        }
+
+        var middle = sum / layout.count;
+        return new Vector3(middle.X, 32f, middle.Z);
     }
 
     private static GameObject CameraObject(GameWorld world, string name, float fov)

@@ -30,39 +30,42 @@ internal static class RaceCockpit
 
         var high = GameObject.Create(HighName, parts.transform);
         var b = new MeshBuilder();
-        b.AddBox(new Vector3(0f, dashY - 0.08f, dashZ), new Vector3(s.width - 0.3f, 0.22f, 0.45f), Dash);
-        b.AddBox(new Vector3(driverX, dashY + 0.06f, dashZ - 0.12f), new Vector3(0.5f, 0.12f, 0.2f), Dash);
+        b.AddBox(new Vector3(0f, dashY - 0.1f, dashZ), new Vector3(s.width - 0.4f, 0.16f, 0.45f), Dash);
+        b.AddBox(new Vector3(driverX, dashY + 0.02f, dashZ - 0.14f), new Vector3(0.46f, 0.1f, 0.18f), Dash);
         for (var dial = 0; dial < 2; dial++)
         {
-            var c = new Vector3(driverX + (dial == 0 ? -0.1f : 0.1f), dashY + 0.07f, dashZ - 0.225f);
+            var c = new Vector3(driverX + (dial == 0 ? -0.1f : 0.1f), dashY + 0.02f, dashZ - 0.235f);
             b.AddCylinder(c, Vector3.UnitZ, 0.075f, 0.01f, 20, DialRing);
             b.AddCylinder(c - new Vector3(0f, 0f, 0.006f), Vector3.UnitZ, 0.066f, 0.005f, 20, DialFace);
         }
 
         RaceCarBuilder.AddRenderer(high, "Dashboard", b.ToMesh("RaceDashboard"), [material]);
-        engine.SpeedNeedle = NeedleObject(high, "SpeedNeedle", new Vector3(driverX - 0.1f, dashY + 0.07f, dashZ - 0.235f), material);
-        engine.RpmNeedle = NeedleObject(high, "RpmNeedle", new Vector3(driverX + 0.1f, dashY + 0.07f, dashZ - 0.235f), material);
+        engine.SpeedNeedle = NeedleObject(high, "SpeedNeedle", new Vector3(driverX - 0.1f, dashY + 0.02f, dashZ - 0.245f), material);
+        engine.RpmNeedle = NeedleObject(high, "RpmNeedle", new Vector3(driverX + 0.1f, dashY + 0.02f, dashZ - 0.245f), material);
         engine.SpeedNeedleRotateRange = new Vector2(135f, -135f);
         engine.RpmNeedleRotateRange = new Vector2(135f, -135f);
         engine._NeedleSmoothing = 8f;
 
         // The wheel leans back towards the driver; it turns about its own z axis.
         var column = GameObject.Create("SteeringColumn", high.transform);
-        column.transform.localPosition = new Vector3(driverX, dashY - 0.02f, dashZ - 0.42f);
-        column.transform.localRotation = Rotation.Euler(-22f, 0f, 0f);
+        column.transform.localPosition = new Vector3(driverX, dashY - 0.08f, dashZ - 0.46f);
+        column.transform.localRotation = Rotation.Euler(-24f, 0f, 0f);
         var wheel = GameObject.Create("SteeringWheel", column.transform);
         var w = new MeshBuilder();
-        const int Segments = 24;
+        const int Segments = 36;
+        const float Rim = 0.17f;
         for (var k = 0; k < Segments; k++)
         {
             var a = k * MathF.PI * 2f / Segments;
-            var p = new Vector3(MathF.Cos(a) * 0.18f, MathF.Sin(a) * 0.18f, 0f);
-            w.AddBox(p, new Vector3(0.05f, 0.05f, 0.035f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a), Grip);
+            var p = new Vector3(MathF.Cos(a) * Rim, MathF.Sin(a) * Rim, 0f);
+            w.AddBox(p, new Vector3(0.028f, (Rim * MathF.PI * 2f / Segments) + 0.004f, 0.028f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a), Grip);
         }
 
-        w.AddBox(new Vector3(0f, -0.06f, 0.01f), new Vector3(0.05f, 0.2f, 0.03f), Grip);
-        w.AddBox(new Vector3(0f, 0f, 0.01f), new Vector3(0.34f, 0.04f, 0.03f), Grip);
-        w.AddCylinder(new Vector3(0f, 0f, 0.02f), Vector3.UnitZ, 0.05f, 0.04f, 12, new ColorF(0.9f, 0.15f, 0.1f));
+        w.AddBox(new Vector3(0f, -0.08f, 0.01f), new Vector3(0.035f, 0.16f, 0.02f), Grip);
+        w.AddBox(new Vector3(-0.09f, 0f, 0.01f), new Vector3(0.16f, 0.03f, 0.02f), Grip);
+        w.AddBox(new Vector3(0.09f, 0f, 0.01f), new Vector3(0.16f, 0.03f, 0.02f), Grip);
+        w.AddCylinder(new Vector3(0f, 0f, 0.015f), Vector3.UnitZ, 0.045f, 0.03f, 16, new ColorF(0.15f, 0.15f, 0.16f));
+        w.AddBox(new Vector3(0f, Rim, -0.005f), new Vector3(0.02f, 0.03f, 0.03f), new ColorF(0.9f, 0.15f, 0.1f));
         RaceCarBuilder.AddRenderer(wheel, null, w.ToMesh("RaceSteeringWheel"), [material]);
         engine.steeringWheel = wheel.transform;
 

@@ -32,7 +32,9 @@ internal static class RaceHudBuilder
         var mirrorFrame = UiBuilder.Panel(root, "Mirror", UiAnchor.Top, new Vector2(0f, m), new Vector2(660f, 176f));
         mirrorFrame.radius = 40f;
         mirrorFrame.outlineColor = UiTheme.Cyan.WithAlpha(0.5f);
-        var mirrorImage = UiBuilder.Image(mirrorFrame.element, "MirrorImage", new UiSprite(mirror), UiAnchor.Stretch, Vector2.Zero, new Vector2(-24f, -24f));
+        // Drawn from right to left: a mirror shows the road behind the other way round.
+        var mirrored = new UiSprite(mirror, new UiRect(mirror.width, 0, -mirror.width, mirror.height));
+        var mirrorImage = UiBuilder.Image(mirrorFrame.element, "MirrorImage", mirrored, UiAnchor.Stretch, Vector2.Zero, new Vector2(-24f, -24f));
         mirrorImage.raycastTarget = false;
         var tint = mirrorFrame.gameObject.AddComponent<MaterialTintImage>();
         tint.material = mirrorMaterial;
@@ -42,20 +44,26 @@ internal static class RaceHudBuilder
         lampsRow.radius = 60f;
         var display = lampsRow.gameObject.AddComponent<StartLampsDisplay>();
         display.manager = ui;
-        display.lamps = new UiImage[3];
+        display.lamps = new Panel[3];
         for (var l = 0; l < 3; l++)
         {
-            var lamp = UiBuilder.Panel(lampsRow.element, "HudLamp" + (l + 1), UiAnchor.Center, new Vector2((l - 1) * 100f, 0f), new Vector2(80f, 80f), display.offColor);
-            lamp.radius = 40f;
-            var glow = UiBuilder.Image(lamp.element, "HudLampGlow", null, UiAnchor.Stretch, Vector2.Zero, new Vector2(-16f, -16f), display.offColor);
-            glow.raycastTarget = false;
+            var rim = UiBuilder.Panel(lampsRow.element, "HudLamp" + (l + 1), UiAnchor.Center, new Vector2((l - 1) * 100f, 0f), new Vector2(84f, 84f), new ColorF(0.03f, 0.03f, 0.04f, 1f));
+            rim.radius = 42f;
+            rim.shadow = false;
+            var glow = UiBuilder.Panel(rim.element, "HudLampGlow", UiAnchor.Stretch, Vector2.Zero, new Vector2(-18f, -18f), display.offColor);
+            glow.radius = 33f;
+            glow.shadow = false;
+            glow.outlineWidth = 0f;
             display.lamps[l] = glow;
         }
 
         var cameraButton = UiBuilder.Button(root, CameraButtonName, UiManager.ChangeCameraText, UiAnchor.TopRight, new Vector2(-m, m), new Vector2(420f, 110f), UiIcon.Camera).Bind(ui, nameof(UiManager.NextCamera));
         ui.btoCams = cameraButton.gameObject;
         ui.txtCamName = cameraButton.gameObject.transform.Find(CameraButtonName + "Label")?.gameObject.GetComponent<Label>();
-        UiBuilder.Label(root, "CameraKeyHint", "C / Y", UiTheme.SmallSize, UiAnchor.TopRight, new Vector2(-m, m + 118f), new Vector2(420f, 30f)).color = UiTheme.TextMuted;
+        var hint = UiBuilder.Panel(cameraButton.GetComponent<UiElement>()!, "CameraKeyHint", UiAnchor.Bottom, new Vector2(0f, 52f), new Vector2(150f, 40f));
+        hint.radius = 20f;
+        hint.shadow = false;
+        UiBuilder.Label(hint.element, "CameraKeyHintLabel", "C / Y", UiTheme.SmallSize, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero).color = UiTheme.TextMuted;
         ui.btoCams.SetActive(false);
 
         var mapFrame = UiBuilder.Panel(root, "MapPanel", UiAnchor.BottomLeft, new Vector2(m, -m), new Vector2(320f, 320f));
@@ -103,7 +111,7 @@ internal static class RaceHudBuilder
     // The cockpit's own digital readout, shown with the high-detail cockpit.
     private static void BuildCockpitReadout(UiElement root, UiManager ui)
     {
-        var panel = UiBuilder.Panel(root, "CockpitReadout", UiAnchor.Bottom, new Vector2(0f, -UiTheme.ScreenMargin), new Vector2(520f, 86f));
+        var panel = UiBuilder.Panel(root, "CockpitReadout", UiAnchor.BottomRight, new Vector2(-UiTheme.ScreenMargin, -UiTheme.ScreenMargin), new Vector2(520f, 86f));
         panel.radius = 43f;
         ui.txtSpeedPainel = UiBuilder.Label(panel.element, "PanelSpeed", "000 " + RaceRules.KphUnit, UiTheme.LabelSize + 4f, UiAnchor.Left, new Vector2(36f, 0f), new Vector2(240f, 60f), UiTextAlign.Left);
         ui.txtSpeedPainel.color = UiTheme.Cyan;
