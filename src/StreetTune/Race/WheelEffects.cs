@@ -10,7 +10,7 @@ namespace StreetTune.Race;
 /// <remarks>All parts are optional; without them the calls do nothing, so the headless race runs without effects.</remarks>
 public sealed class WheelEffects : Behaviour
 {
-    private const float SmokePerSecond = 30f;
+    private const float SmokePerSecond = 14f;
 
     private int _lastSkid = -1;
     private float _smokeDebt;

@@ -122,50 +122,79 @@ internal static class CircuitGeometry
 
     private static Vector3 Ground(Vector3 p) => new(p.X, 0f, p.Z);
 
-    // The drivable surface as one mesh collider (road to the banks' feet), and the barriers as boxes every 8 m.
+    // The drivable surface as one mesh collider, barrier to barrier, and the barriers as boxes. The physics engine
+    // visits every static shape each step, so both are kept coarse: the surface is flat across, so two triangles
+    // span it, with rows every 6 m (the chords stay within millimetres of the drawn road's height); a barrier box
+    // runs on for as long as the barrier stays straight. Beyond the barriers the cars meet only the flat ground.
     private static void Colliders(Transform parent, CircuitLayout layout)
     {
-        var n = layout.count;
-        float[] columns = [BankEdge, BarrierOffset, KerbEdge, 0f, -KerbEdge, -BarrierOffset, -BankEdge];
-        var vertices = new Vector3[n * columns.Length];
-        for (var k = 0; k < n; k++)
+        const int RowStep = 3;
+        var rows = layout.count / RowStep;
+        var vertices = new Vector3[rows * 2];
+        for (var r = 0; r < rows; r++)
         {
-            for (var c = 0; c < columns.Length; c++)
-            {
-                var p = layout.Across(k, columns[c]);
-                vertices[(k * columns.Length) + c] = MathF.Abs(columns[c]) >= BankEdge ? Ground(p) : p;
-            }
+            vertices[r * 2] = layout.Across(r * RowStep, BarrierOffset + 0.5f);
+            vertices[(r * 2) + 1] = layout.Across(r * RowStep, -BarrierOffset - 0.5f);
         }
 
-        var indices = new List<int>(n * (columns.Length - 1) * 6);
-        for (var k = 0; k < n; k++)
+        var indices = new int[rows * 6];
+        for (var r = 0; r < rows; r++)
         {
-            var row = k * columns.Length;
-            var next = ((k + 1) % n) * columns.Length;
-            for (var c = 0; c < columns.Length - 1; c++)
-            {
-                indices.AddRange([row + c, next + c, next + c + 1, row + c, next + c + 1, row + c + 1]);
-            }
+            var a = r * 2;
+            var b = ((r + 1) % rows) * 2;
+            indices[(r * 6) + 0] = a;
+            indices[(r * 6) + 1] = b;
+            indices[(r * 6) + 2] = b + 1;
+            indices[(r * 6) + 3] = a;
+            indices[(r * 6) + 4] = b + 1;
+            indices[(r * 6) + 5] = a + 1;
         }
 
         var surface = GameObject.Create("CircuitSurface", parent);
-        surface.AddComponent<MeshCollider>().SetMesh(vertices, [.. indices]);
+        surface.AddComponent<MeshCollider>().SetMesh(vertices, indices);
 
         var barriers = GameObject.Create("Barriers", parent);
-        const int Step = 4;
-        for (var k = 0; k < n; k += Step)
+        var n = layout.count;
+        for (var side = -1; side <= 1; side += 2)
         {
-            var k1 = (k + Step) % n;
-            for (var side = -1; side <= 1; side += 2)
+            var k = 0;
+            while (k < n)
             {
                 var a = layout.Across(k, side * (BarrierOffset + 0.25f));
-                var c = layout.Across(k1, side * (BarrierOffset + 0.25f));
-                var along = c - a;
-                var flat = new Vector3(along.X, 0f, along.Z);
+                var end = k + 2;
+                while (end + 2 <= n && end - k < 40 && Straight(layout, side, k, end + 2))
+                {
+                    end += 2;
+                }
+
+                var c = layout.Across(end % n, side * (BarrierOffset + 0.25f));
+                var along = Flat(c - a);
                 var go = GameObject.Create("Barrier", barriers.transform);
-                go.transform.SetPositionAndRotation(((a + c) * 0.5f) + new Vector3(0f, BarrierHeight * 0.5f, 0f), Rotation.LookRotation(flat, Vector3.UnitY));
-                go.AddComponent<BoxCollider>().size = new Vector3(0.6f, BarrierHeight + 0.4f, flat.Length() + 0.3f);
+                go.transform.SetPositionAndRotation(((a + c) * 0.5f) + new Vector3(0f, BarrierHeight * 0.5f, 0f), Rotation.LookRotation(along, Vector3.UnitY));
+                go.AddComponent<BoxCollider>().size = new Vector3(0.6f, BarrierHeight + 0.6f, along.Length() + 0.3f);
+                k = end;
             }
         }
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    // Whether the barrier from sample k to sample end stays within 15 cm of the straight line between them.
+    private static bool Straight(CircuitLayout layout, int side, int k, int end)
+    {
+        var n = layout.count;
+        var a = layout.Across(k, side * (BarrierOffset + 0.25f));
+        var c = layout.Across(end % n, side * (BarrierOffset + 0.25f));
+        for (var j = k + 1; j < end; j++)
+        {
+            var p = layout.Across(j % n, side * (BarrierOffset + 0.25f));
+            var t = (j - k) / (float)(end - k);
+            if (Vector3.Distance(p, Vector3.Lerp(a, c, t)) > 0.15f)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

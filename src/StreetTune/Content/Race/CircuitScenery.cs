@@ -155,7 +155,7 @@ internal static class CircuitScenery
         min -= new Vector2(160f);
         max += new Vector2(160f);
         var planted = 0;
-        for (var attempt = 0; attempt < 4000 && planted < 520; attempt++)
+        for (var attempt = 0; attempt < 4000 && planted < 420; attempt++)
         {
             var x = random.Range(min.X, max.X);
             var z = random.Range(min.Y, max.Y);
@@ -168,15 +168,15 @@ internal static class CircuitScenery
             var height = random.Range(6f, 13f);
             var b = geometry.For(material, 200);
             var foot = new Vector3(x, 0f, z);
-            b.AddCylinder(foot + new Vector3(0f, height * 0.2f, 0f), Vector3.UnitY, 0.25f + (height * 0.015f), height * 0.4f, 6, Trunk);
+            b.AddCylinder(foot + new Vector3(0f, height * 0.2f, 0f), Vector3.UnitY, 0.25f + (height * 0.015f), height * 0.4f, 5, Trunk, caps: false);
             var leaves = Leaves[random.Range(0, Leaves.Length)];
             if (random.value < 0.5f)
             {
-                b.AddTube(foot + new Vector3(0f, height * 0.62f, 0f), Vector3.UnitY, height * 0.28f, 0.05f, height * 0.75f, 8, leaves);
+                b.AddTube(foot + new Vector3(0f, height * 0.62f, 0f), Vector3.UnitY, height * 0.28f, 0.05f, height * 0.75f, 7, leaves);
             }
             else
             {
-                b.AddEllipsoid(foot + new Vector3(0f, height * 0.62f, 0f), new Vector3(height * 0.3f, height * 0.34f, height * 0.3f), 8, leaves);
+                b.AddEllipsoid(foot + new Vector3(0f, height * 0.62f, 0f), new Vector3(height * 0.3f, height * 0.34f, height * 0.3f), 6, leaves);
             }
         }
     }

@@ -68,6 +68,8 @@ internal static class RaceCameras
         mirrorCamera.fieldOfView = 28f;
         mirrorCamera.farClipPlane = 400f;
         mirrorCamera.depth = -2f;
+        var mirrorTurns = mirrorObject.AddComponent<CameraInterval>();
+        mirrorTurns.target = mirrorCamera;
         var mirrorCam = mirrorObject.AddComponent<MirrorCam>();
         mirrorCam.camera = mirrorCamera;
         mirrorCam.RearViewMaterial = mirrorMaterial;
@@ -79,6 +81,9 @@ internal static class RaceCameras
         mapCamera.fieldOfView = 60f;
         mapCamera.farClipPlane = 260f;
         mapCamera.depth = -2f;
+        var mapTurns = mapObject.AddComponent<CameraInterval>();
+        mapTurns.target = mapCamera;
+        mapTurns.phase = 1;
         var gps = mapObject.AddComponent<GpsCam>();
         gps.camera = mapCamera;
         gps.MiniMapMaterial = mapMaterial;
@@ -117,6 +122,6 @@ internal static class RaceCameras
     {
         var camera = go.AddComponent<Camera>();
         camera.fieldOfView = fov;
-        camera.farClipPlane = 1200f;
+        camera.farClipPlane = 1000f;
     }
 }

@@ -158,7 +158,7 @@ public static class RaceCarBuilder
         effects.wheel = wheel;
         effects.skidMarks = skids;
         var smokeObject = GameObject.Create("TyreSmoke", wheelObject.transform);
-        var smoke = ParticlePresets.TyreSmoke(smokeObject.AddComponent(new ParticleSystem(96)));
+        var smoke = ParticlePresets.TyreSmoke(smokeObject.AddComponent(new ParticleSystem(48)));
         smoke.emissionEnabled = false;
         smoke.material = smokeMaterial;
         effects.smoke = smoke;
