@@ -30,7 +30,7 @@ internal static class RaceCameras
         var orbit = CameraObject(world, RaceSceneBuilder.OrbitCameraName, 55f);
         var ariel = orbit.AddComponent<ArielCam>();
         ariel.Target = car;
-        ariel.Offset = new Vector3(0f, 2.6f, -8.5f);
+        ariel.Offset = new Vector3(0f, 2f, -9f);
         // Starts behind car 0 looking up the straight at the lamps, and circles it slowly.
         ariel.InitialAngle = ArielCam.Wrap(MathF.Atan2(car.forward.X, car.forward.Z) * Mathf.Rad2Deg);
         ariel.OrbitSpeed = 4f;

@@ -122,7 +122,7 @@ public static class RaceCarBuilder
         if (cockpit)
         {
             RaceCockpit.Build(parts, s, engine);
-            Anchor(root, DriverViewName, new Vector3(-0.36f, s.beltHeight + 0.3f - CentreOfMassHeight, new CarBodyShape(s).Z(s.cowlT) - 1.1f), Rotation.Euler(3f, 0f, 0f));
+            Anchor(root, DriverViewName, new Vector3(-0.36f, s.beltHeight + 0.3f - CentreOfMassHeight, new CarBodyShape(s).Z(s.cowlT) - 1.25f), Rotation.Euler(3f, 0f, 0f));
             Anchor(root, MirrorViewName, new Vector3(0f, s.roofHeight + 0.05f - CentreOfMassHeight, s.rearAxleZ - 0.3f), Rotation.Euler(4f, 180f, 0f));
             Anchor(root, MapViewName, new Vector3(0f, 180f, 0f), Rotation.Euler(90f, 0f, 0f));
         }

@@ -31,7 +31,11 @@ internal static class RaceCockpit
         var high = GameObject.Create(HighName, parts.transform);
         var b = new MeshBuilder();
         b.AddBox(new Vector3(0f, dashY - 0.1f, dashZ), new Vector3(s.width - 0.4f, 0.16f, 0.45f), Dash);
-        b.AddBox(new Vector3(driverX, dashY + 0.02f, dashZ - 0.14f), new Vector3(0.46f, 0.1f, 0.18f), Dash);
+        b.AddBox(new Vector3(0f, dashY - 0.015f, dashZ + 0.02f), new Vector3(s.width - 0.42f, 0.01f, 0.4f), new ColorF(0.12f, 0.12f, 0.13f));
+
+        // The binnacle: a hood over the two dials.
+        b.AddBox(new Vector3(driverX, dashY + 0.1f, dashZ - 0.19f), new Vector3(0.44f, 0.02f, 0.16f), Dash);
+        b.AddBox(new Vector3(driverX, dashY + 0.035f, dashZ - 0.12f), new Vector3(0.44f, 0.13f, 0.02f), Dash);
         for (var dial = 0; dial < 2; dial++)
         {
             var c = new Vector3(driverX + (dial == 0 ? -0.1f : 0.1f), dashY + 0.02f, dashZ - 0.235f);
@@ -48,7 +52,7 @@ internal static class RaceCockpit
 
         // The wheel leans back towards the driver; it turns about its own z axis.
         var column = GameObject.Create("SteeringColumn", high.transform);
-        column.transform.localPosition = new Vector3(driverX, dashY - 0.08f, dashZ - 0.46f);
+        column.transform.localPosition = new Vector3(driverX, dashY - 0.05f, dashZ - 0.5f);
         column.transform.localRotation = Rotation.Euler(-24f, 0f, 0f);
         var wheel = GameObject.Create("SteeringWheel", column.transform);
         var w = new MeshBuilder();
