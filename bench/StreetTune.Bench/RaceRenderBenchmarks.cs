@@ -39,14 +39,17 @@ public static class RaceRenderBenchmarks
         backend.Attach(world);
 
         // The lamps, the fly-in and a few seconds of racing pass before the clock starts.
-        var ui = RaceSceneBuilder.Last!.ui;
+        var race = RaceSceneBuilder.Last!.ui;
         var settle = 0;
-        while ((!ui.running || world.Time.time - ui.releaseTime < RacePreviewScene.SwitchAfter + 1f) && settle++ < 20_000)
+        while ((!race.running || world.Time.time - race.releaseTime < RacePreviewScene.SwitchAfter + 1f) && settle++ < 20_000)
         {
             host.RunFrame();
         }
 
         var times = new double[frames];
+        var scene = new double[frames];
+        var ui = new double[frames];
+        var present = new double[frames];
         var sw = new Stopwatch();
         long allocStart = 0;
         for (var i = 0; i < warmUp + frames; i++)
@@ -62,15 +65,22 @@ public static class RaceRenderBenchmarks
             if (i >= warmUp)
             {
                 times[i - warmUp] = sw.Elapsed.TotalMilliseconds;
+                scene[i - warmUp] = backend.Stats!.sceneMs;
+                ui[i - warmUp] = backend.Stats.uiMs;
+                present[i - warmUp] = backend.Stats.presentMs;
             }
         }
 
         var allocated = (GC.GetAllocatedBytesForCurrentThread() - allocStart) / (double)frames;
         Array.Sort(times);
+        Array.Sort(scene);
+        Array.Sort(ui);
+        Array.Sort(present);
         var median = times[times.Length / 2];
         var p95 = times[(int)(times.Length * 0.95)];
         var s = backend.Stats!;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"lap race render {width}x{height}, camera {camera}, {frames} frames: median {median:F2} ms ({1000 / median:F0} FPS), p95 {p95:F2} ms, max {times[^1]:F2} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"medians: 3D pass {scene[frames / 2]:F2} ms, UI {ui[frames / 2]:F2} ms, swap {present[frames / 2]:F2} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"last frame: {s.drawCalls} draw calls, {s.triangles} triangles, {s.staticBatches} static batches, {s.culled} culled; {allocated:F0} bytes allocated per frame"));
         return 0;
     }

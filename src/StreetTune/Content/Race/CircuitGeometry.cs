@@ -36,10 +36,11 @@ internal static class CircuitGeometry
     public static void Build(Transform parent, CircuitLayout layout, Material material)
     {
         var geometry = new StaticGeometry();
+        // Drawn in 4 m rows: a kerb stripe each, and chords that stay within centimetres of the line in the hairpin.
         var n = layout.count;
-        for (var k = 0; k < n; k++)
+        for (var k = 0; k < n; k += 2)
         {
-            var k1 = (k + 1) % n;
+            var k1 = k + 2 >= n ? 0 : k + 2;
             var bend = layout.curvature[k];
             var inBend = MathF.Abs(bend) > BendCurvature;
             var shade = 0.97f + (0.03f * MathF.Sin(k * 1.7f));
@@ -94,7 +95,7 @@ internal static class CircuitGeometry
         var p1 = layout.Across(k1, side * BarrierOffset);
         var q0 = layout.Across(k, side * (BarrierOffset + 0.5f));
         var q1 = layout.Across(k1, side * (BarrierOffset + 0.5f));
-        var face = inBend && (k / 3) % 2 == 0 ? KerbRed : Concrete;
+        var face = inBend && (k / 4) % 2 == 0 ? KerbRed : Concrete;
 
         // The face towards the track, the top and the stripe along it.
         if (side > 0)

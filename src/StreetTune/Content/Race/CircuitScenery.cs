@@ -155,7 +155,7 @@ internal static class CircuitScenery
         min -= new Vector2(160f);
         max += new Vector2(160f);
         var planted = 0;
-        for (var attempt = 0; attempt < 4000 && planted < 420; attempt++)
+        for (var attempt = 0; attempt < 4000 && planted < 380; attempt++)
         {
             var x = random.Range(min.X, max.X);
             var z = random.Range(min.Y, max.Y);
@@ -170,13 +170,16 @@ internal static class CircuitScenery
             var foot = new Vector3(x, 0f, z);
             b.AddCylinder(foot + new Vector3(0f, height * 0.2f, 0f), Vector3.UnitY, 0.25f + (height * 0.015f), height * 0.4f, 5, Trunk, caps: false);
             var leaves = Leaves[random.Range(0, Leaves.Length)];
+
+            // Firs as one cone, broadleaf trees as two stacked cones: a few dozen triangles a tree.
             if (random.value < 0.5f)
             {
-                b.AddTube(foot + new Vector3(0f, height * 0.62f, 0f), Vector3.UnitY, height * 0.28f, 0.05f, height * 0.75f, 7, leaves);
+                b.AddTube(foot + new Vector3(0f, height * 0.62f, 0f), Vector3.UnitY, height * 0.28f, 0.05f, height * 0.75f, 7, leaves, caps: false);
             }
             else
             {
-                b.AddEllipsoid(foot + new Vector3(0f, height * 0.62f, 0f), new Vector3(height * 0.3f, height * 0.34f, height * 0.3f), 6, leaves);
+                b.AddTube(foot + new Vector3(0f, height * 0.55f, 0f), Vector3.UnitY, height * 0.34f, height * 0.12f, height * 0.4f, 7, leaves, caps: false);
+                b.AddTube(foot + new Vector3(0f, height * 0.85f, 0f), Vector3.UnitY, height * 0.3f, 0.05f, height * 0.35f, 7, leaves * 1.08f, caps: false);
             }
         }
     }

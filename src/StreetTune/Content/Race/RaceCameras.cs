@@ -66,7 +66,7 @@ internal static class RaceCameras
         var mirrorCamera = mirrorObject.AddComponent<Camera>();
         mirrorCamera.targetTexture = mirror;
         mirrorCamera.fieldOfView = 28f;
-        mirrorCamera.farClipPlane = 400f;
+        mirrorCamera.farClipPlane = 250f;
         mirrorCamera.depth = -2f;
         var mirrorTurns = mirrorObject.AddComponent<CameraInterval>();
         mirrorTurns.target = mirrorCamera;

@@ -144,10 +144,9 @@ public static class RaceCarBuilder
             rim.transform.localScale = new Vector3(1f, s, s);
         }
 
-        if (resources.Load<Template>(CarResourcePaths.Tire("Standard", spec.tireSizeID))?.Instantiate(holder.transform) is { } tire)
-        {
-            tire.transform.localRotation = turn;
-        }
+        var tire = GameObject.Create("Tyre", holder.transform);
+        tire.transform.localRotation = turn;
+        AddRenderer(tire, null, resources.Load<Mesh>(RaceContent.TyreMeshPath(spec.tireSizeID)), [Load(resources, CarResourcePaths.TireSideMaterial), Load(resources, CarResourcePaths.WheelsLodMaterial)]);
 
         return anchor;
     }

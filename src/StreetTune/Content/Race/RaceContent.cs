@@ -17,9 +17,18 @@ public static class RaceContent
     public const string LampGreenMaterialPath = "Race/Materials/LampGreen";
     public const string LampOnMaterialPath = "Race/Materials/LampOn";
 
+    /// <summary>The race cars' light tyre for a catalogue tyre size.</summary>
+    public static string TyreMeshPath(string tireSizeId) => "Race/Meshes/Tyre" + tireSizeId;
+
     public static void Register(ResourceRegistry resources)
     {
         CarContent.Register(resources);
+        foreach (var size in CarContent.TireSizeIDs)
+        {
+            var id = size;
+            Put(resources, TyreMeshPath(id), () => RaceTyreMesh.Build(Profile.TheManager.CurrentRimSize(id), "RaceTyre" + id));
+        }
+
         Put(resources, SkidClipPath, AudioSynth.Skid);
         Put(resources, SmokeMaterialPath, () => new Material(ShaderKind.Particle, "RaceTyreSmoke") { color = new ColorF(0.85f, 0.85f, 0.85f, 0.5f) });
         Put(resources, BrakeGlowMaterialPath, () => Emissive("RaceBrakeGlow", new ColorF(1f, 0.06f, 0.04f), 2.4f));
