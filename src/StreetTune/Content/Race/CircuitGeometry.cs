@@ -180,12 +180,19 @@ internal static class CircuitGeometry
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
-    // Whether the barrier from sample k to sample end stays within 15 cm of the straight line between them.
+    // Whether the barrier from sample k to sample end stays within 15 cm of the straight line between them, and its
+    // box's world-aligned bounds stay narrow enough not to reach over the track (a long diagonal box's bounds would,
+    // and the physics would then test it against every car on that stretch each step).
     private static bool Straight(CircuitLayout layout, int side, int k, int end)
     {
         var n = layout.count;
         var a = layout.Across(k, side * (BarrierOffset + 0.25f));
         var c = layout.Across(end % n, side * (BarrierOffset + 0.25f));
+        if (Math.Min(MathF.Abs(c.X - a.X), MathF.Abs(c.Z - a.Z)) > 8f)
+        {
+            return false;
+        }
+
         for (var j = k + 1; j < end; j++)
         {
             var p = layout.Across(j % n, side * (BarrierOffset + 0.25f));
