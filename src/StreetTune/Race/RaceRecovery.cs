@@ -10,7 +10,7 @@ namespace StreetTune.Race;
 /// <remarks>
 /// Checked every physics step while the car races (its model's <c>_start</c> and its driver's are both set). A car
 /// is stuck after <see cref="stuckSeconds"/> below 1 m/s, off the track after <see cref="offTrackSeconds"/> more
-/// than <see cref="offTrackDistance"/> metres from its progress point, and upside down after
+/// than <see cref="offTrackDistance"/> metres to the side of the route at its progress point, and upside down after
 /// <see cref="rollSeconds"/> with its roof pointing below the horizon; below <see cref="worldFloor"/> it is put back
 /// at once. It comes back at its progress point, pointing along the route, standing still, moved aside when
 /// another car stands on that spot.
@@ -65,9 +65,12 @@ public sealed class RaceRecovery : Behaviour
         }
 
         _stuck = _rb.velocity.Length() < 1f ? _stuck + dt : 0f;
-        var point = tracker._progressPoint.position;
-        var flat = new Vector2(position.X - point.X, position.Z - point.Z);
-        _off = flat.Length() > offTrackDistance ? _off + dt : 0f;
+        // Off the track means far to the side of the route; a car on the grid behind the line is far from its progress
+        // point (the line) but right on the route.
+        var progress = tracker._progressPoint;
+        var delta = position - progress.position;
+        var side = delta - (progress.direction * Vector3.Dot(delta, progress.direction));
+        _off = new Vector2(side.X, side.Z).Length() > offTrackDistance ? _off + dt : 0f;
         _rolled = transform.up.Y < 0.1f ? _rolled + dt : 0f;
 
         if (_stuck > stuckSeconds)

@@ -79,6 +79,36 @@ public sealed class LapRaceSceneTests
         Assert.Equal(1, car.tracker.CurrentLap);
     }
 
+    [Fact]
+    public void CarDrivenRoundTheRoute_GainsProgressSteadily_AndCountsItsLapsAtTheLine()
+    {
+        using var h = new RaceHarness();
+        h.Step(2);
+        var car = h.Scene.cars[0];
+        car.root.GetComponent<Engine.Physics.Rigidbody>()!.isKinematic = true;
+
+        // 40 m/s round more than a whole lap and over the line again: progress never falls more than a few metres behind.
+        var worstLag = 0f;
+        for (var d = 1f; d < TrackManager.LapLength + 120f; d += 0.8f)
+        {
+            Place(car, h.Scene.route.GetRoutePoint(d));
+            h.Step();
+            worstLag = MathF.Max(worstLag, d - car.tracker._progressDistance);
+        }
+
+        Assert.True(worstLag < 6f, $"Progress fell {worstLag:0.0} m behind the car.");
+        Assert.Equal(2, car.tracker.CurrentLap);
+    }
+
+    [Fact]
+    public void RouteSegments_AreEvenlySpaced_RoundTheWholeLoop()
+    {
+        var layout = CircuitLayout.Create();
+        var w = layout.waypoints;
+        var lengths = Enumerable.Range(0, w.Length).Select(i => Vector3.Distance(w[i], w[(i + 1) % w.Length])).ToArray();
+        Assert.True(lengths.Min() > lengths.Average() * 0.7f, $"The shortest segment is {lengths.Min():0.0} m against {lengths.Average():0.0} m on average.");
+    }
+
     private static void Place(RaceCarBuilder.Built car, WaypointManager.RoutePoint point) =>
         car.root.transform.SetPositionAndRotation(point.position + new Vector3(0f, 0.5f, 0f), Rotation.LookRotation(point.direction, Vector3.UnitY));
 

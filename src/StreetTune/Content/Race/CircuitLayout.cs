@@ -196,12 +196,20 @@ public sealed class CircuitLayout
         }
 
         racingOffset = Smooth(offsets, 10);
+
+        // Waypoints evenly spaced round the whole loop, the closing one included: a short segment between long ones
+        // would make the Catmull-Rom curve loop back on itself there, and progress along it would stall.
         var list = new List<Vector3>();
-        var step = Math.Max(1, (int)MathF.Round(WaypointSpacing / SampleSpacing));
-        for (var j = 0; j < n; j += step)
+        var m = Math.Max(2, (int)MathF.Round(n * SampleSpacing / WaypointSpacing));
+        for (var j = 0; j < m; j++)
         {
-            var k = (startIndex + j) % n;
-            list.Add(Across(k, racingOffset[k], 0.3f));
+            var f = j * (float)n / m;
+            var k0 = (startIndex + (int)MathF.Floor(f)) % n;
+            var k1 = (k0 + 1) % n;
+            var t = f - MathF.Floor(f);
+            var a = Across(k0, racingOffset[k0], 0.3f);
+            var b = Across(k1, racingOffset[k1], 0.3f);
+            list.Add(Vector3.Lerp(a, b, t));
         }
 
         waypoints = [.. list];
