@@ -13,7 +13,8 @@ namespace StreetTune.Bench;
 
 /// <summary>
 /// Frame times of the lap race in a real window (run under xvfb-run), like the city's render mode:
-/// <c>dotnet run -c Release --project bench/StreetTune.Bench -- race-render [frames] [width] [height] [camera=1..4] [shot=FILE]</c>.
+/// <c>dotnet run -c Release --project bench/StreetTune.Bench -- race-render [frames] [width] [height] [camera=1..4] [no-hud] [no-mirror] [shot=FILE]</c>
+/// (no-hud hides the race screen, no-mirror stops the mirror and map cameras and hides their pictures).
 /// The race runs in the chosen camera of the cycle (1 orbit, 2 driver, 3 trackside, 4 free) with the mirror and map
 /// cameras drawing too. It warms up for 120 frames, then times each frame and prints the median and 95th percentile.
 /// </summary>
@@ -27,6 +28,7 @@ public static class RaceRenderBenchmarks
         var camera = args.FirstOrDefault(a => a.StartsWith("camera=", StringComparison.Ordinal))?[7..] ?? "1";
         var shot = args.FirstOrDefault(a => a.StartsWith("shot=", StringComparison.Ordinal))?[5..];
         const int warmUp = 120;
+        var without = args.Where(a => a.StartsWith("no-", StringComparison.Ordinal)).Select(a => a[3..]).ToHashSet();
 
         Prefs.Store = new MemorySettingsStore();
         using var world = new GameWorld(1);
@@ -37,6 +39,23 @@ public static class RaceRenderBenchmarks
         using var backend = new RaylibBackend(new RaylibBackendOptions { Width = width, Height = height, VSync = false, ScreenshotPath = shot, ScreenshotFrame = warmUp + 1 }, NullLoggerFactory.Instance);
         var host = new GameHost(world, backend);
         backend.Attach(world);
+        if (without.Contains("hud"))
+        {
+            world.Find(RaceHudBuilder.CanvasName)?.SetActive(false);
+        }
+
+        if (without.Contains("mirror"))
+        {
+            foreach (var name in new[] { "Mirror Camera", "Map Camera" })
+            {
+                world.Find(name)?.SetActive(false);
+            }
+
+            foreach (var element in new[] { "Mirror", "MapPanel" })
+            {
+                world.FindObjectsOfType<StreetTune.Engine.Ui.UiElement>().FirstOrDefault(e => e.name == element)?.gameObject.SetActive(false);
+            }
+        }
 
         // The lamps, the fly-in and a few seconds of racing pass before the clock starts.
         var race = RaceSceneBuilder.Last!.ui;

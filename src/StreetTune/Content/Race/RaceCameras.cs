@@ -122,6 +122,6 @@ internal static class RaceCameras
     {
         var camera = go.AddComponent<Camera>();
         camera.fieldOfView = fov;
-        camera.farClipPlane = 1000f;
+        camera.farClipPlane = 720f;
     }
 }

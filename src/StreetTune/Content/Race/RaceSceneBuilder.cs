@@ -120,8 +120,8 @@ public static class RaceSceneBuilder
         var settings = RenderSettings.For(parent.gameObject.world);
         settings.fog = true;
         settings.fogMode = FogMode.Linear;
-        settings.fogStartDistance = 300f;
-        settings.fogEndDistance = 1100f;
+        settings.fogStartDistance = 260f;
+        settings.fogEndDistance = 700f;
         sky.Apply();
         settings.groundColor = new ColorF(0.22f, 0.36f, 0.16f);
     }
