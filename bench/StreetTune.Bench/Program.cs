@@ -20,5 +20,10 @@ if (args.Length > 0 && args[0] == "garage-picker")
     return StreetTune.Bench.GaragePickerRenderBenchmark.Run(args[1..]);
 }
 
+if (args.Length > 0 && args[0] == "race-render")
+{
+    return StreetTune.Bench.RaceRenderBenchmarks.Run(args[1..]);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(StreetTune.Bench.FrameBenchmarks).Assembly).Run(args);
 return 0;

@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using StreetTune.Content;
 using StreetTune.Content.Cars;
 using StreetTune.Content.City;
+using StreetTune.Content.Race;
 using StreetTune.Content.Scenes;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Raylib.Testing;
@@ -23,6 +24,7 @@ internal static class GameSetup
         CarPreviewScene.Register(world);
         CityPreviewScene.Register(world);
         StreetTune.Content.Driving.FreeRoamPreviewScenes.Register(world);
+        RacePreviewScene.Register(world);
         RenderTestScene.Register(world);
         ServicesPreviewScene.Register(world, Content.Garage.GarageSceneBuilder.SceneName);
         return gameScenes;

@@ -2,6 +2,7 @@ using StreetTune.Content.Cars;
 using StreetTune.Content.City;
 using StreetTune.Content.Driving;
 using StreetTune.Content.Garage;
+using StreetTune.Content.Race;
 using StreetTune.Content.Scenes;
 using StreetTune.Engine.Core;
 using StreetTune.Scenes;
@@ -34,5 +35,6 @@ public static class GameScenes
         scenes.RegisterAlias("CarShop", GarageSceneBuilder.SceneName);
         scenes.Register(SceneLoaderManager.LoaderSceneName, -1, LoadingSceneBuilder.Build);
         scenes.Register(CitySceneName, -1, CitySceneBuilder.Build);
+        scenes.Register(RaceSceneBuilder.SceneName, -1, RaceSceneBuilder.Build);
     }
 }

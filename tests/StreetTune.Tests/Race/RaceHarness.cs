@@ -1,0 +1,61 @@
+using StreetTune.Content;
+using StreetTune.Content.Race;
+using StreetTune.Engine.Core;
+using StreetTune.Race;
+using StreetTune.Tests.Fixtures;
+
+namespace StreetTune.Tests.Race;
+
+/// <summary>The lap-race scene for one test, on a fresh run seeded as asked; frames are 0.02 s.</summary>
+public sealed class RaceHarness : IDisposable
+{
+    public const float FrameSeconds = 0.02f;
+
+    private readonly FreshRun _run;
+
+    public RaceHarness(int seed = 1)
+    {
+        _run = new FreshRun();
+        _run.World.Random.Reseed(seed);
+        GameScenes.Register(World);
+        World.Scenes.LoadSceneNow(RaceSceneBuilder.SceneName);
+        Scene = RaceSceneBuilder.Last!;
+    }
+
+    public GameWorld World => _run.World;
+
+    public LogCapture Log => _run.Log;
+
+    public RaceSceneBuilder.Scene Scene { get; }
+
+    public UiManager Ui => Scene.ui;
+
+    public void Step(int frames = 1)
+    {
+        for (var f = 0; f < frames; f++)
+        {
+            World.Step(FrameSeconds);
+        }
+    }
+
+    public void RunFor(float seconds) => Step((int)MathF.Round(seconds / FrameSeconds));
+
+    /// <summary>Steps until <paramref name="done"/> holds, failing with <paramref name="what"/> after <paramref name="timeoutSeconds"/> of game time.</summary>
+    public void RunUntil(Func<bool> done, float timeoutSeconds, string what)
+    {
+        var frames = (int)(timeoutSeconds / FrameSeconds);
+        for (var f = 0; f < frames; f++)
+        {
+            if (done())
+            {
+                return;
+            }
+
+            World.Step(FrameSeconds);
+        }
+
+        Assert.Fail($"Timed out after {timeoutSeconds} s of game time waiting for {what}.");
+    }
+
+    public void Dispose() => _run.Dispose();
+}
