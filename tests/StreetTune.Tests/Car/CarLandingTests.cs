@@ -62,6 +62,9 @@ public sealed class CarLandingTests(ITestOutputHelper output)
         Assert.True(settled is not null, $"car {id} had not settled on four wheels 4 s after a {height} m drop");
         Assert.Equal(4, vc.groundedWheelCount);
         Assert.InRange(vc.transform.up.Y, 0.98f, 1f);
+
+        // Back on its springs at its ride height, not left resting on its bump stops.
+        Assert.True(MathF.Abs(vc.transform.position.Y - rest) < 0.03f, $"car {id} rests {vc.transform.position.Y - rest:F3} m from its ride height after a {height} m drop");
     }
 
     public static TheoryData<int, float> Kickers() => new()
