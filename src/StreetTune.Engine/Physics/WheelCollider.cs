@@ -19,9 +19,6 @@ public sealed class WheelCollider : Behaviour
     /// <summary>Fastest the bump stop lifts a body sunk below it back out, in m/s.</summary>
     private const float MaxStopLift = 0.5f;
 
-    /// <summary>How far below its bump stop, in metres, a body counts as sunk by a hard landing.</summary>
-    private const float SunkBelowStop = 0.03f;
-
     private PhysicsWorld? _physics;
     private Rigidbody? _rb;
     private WheelHit _hit;
@@ -207,11 +204,10 @@ public sealed class WheelCollider : Behaviour
         damping = Math.Min(damping, approach * cornerMass / dt);
         var springing = suspensionSpring.spring * (compressionNow - (suspensionSpring.targetPosition * suspensionDistance));
 
-        // A body that a hard landing sank well below the bump stop (more than the wheel travels in a
-        // step) is lifted out by the stop alone: the fully compressed spring pushing on top of it would
-        // throw the car back into the air. Just touching the stop, the spring still pushes, or the car
-        // would rest on its stops for good, the stop's slow lift no more than gravity takes back.
-        if (ray.distance < radius - SunkBelowStop)
+        // A body that a hard landing sank below the bump stop (more than the wheel travels in a step)
+        // is lifted out by the stop alone: the fully compressed spring pushing on top of it would
+        // throw the car back into the air.
+        if (ray.distance < radius)
         {
             springing = Math.Min(springing, 0f);
         }
@@ -372,7 +368,13 @@ public sealed class WheelCollider : Behaviour
 
         var v = _rb.GetPointVelocity(_stopPoint) - (_stopGround?.GetPointVelocity(_stopPoint) ?? Vector3.Zero);
         var separating = Vector3.Dot(v, _stopNormal);
+        // The lift is what is left after this step's gravity, or a body resting its weight on the
+        // springs would sit on its stops for good, each step's lift taken straight back.
         var lift = Math.Min(_stopDepth * 0.2f / dt, MaxStopLift);
+        if (_rb.useGravity && _physics is not null)
+        {
+            lift += Math.Max(0f, -Vector3.Dot(_physics.gravity, _stopNormal)) * dt;
+        }
         var mass = _rb.EffectiveMassAt(_stopPoint, _stopNormal);
         if (_stopGround is not null)
         {
