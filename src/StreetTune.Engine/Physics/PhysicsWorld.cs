@@ -97,6 +97,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, Rigidbody ignore, out RaycastHit hit, int layerMask = -1) =>
         Raycast(origin, direction, maxDistance, ignore.body, layerMask, false, out hit);
 
+    private const int BumpStopPasses = 4;
+
     public void FixedStep(float deltaSeconds)
     {
         SyncPosesIn();
@@ -108,6 +110,11 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         // Every wheel measures first and pushes afterwards, so no wheel sees another's push of this step.
         for (var i = 0; i < _wheels.Count; i++)
         {
+            _wheels[i].Sense();
+        }
+
+        for (var i = 0; i < _wheels.Count; i++)
+        {
             _wheels[i].Simulate(deltaSeconds);
         }
 
@@ -116,10 +123,18 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             _wheels[i].ApplyForces();
         }
 
+        // The bump stops of a landing car act together, each pass seeing what the others did.
+        for (var pass = 0; pass < BumpStopPasses; pass++)
+        {
+            for (var i = 0; i < _wheels.Count; i++)
+            {
+                _wheels[i].HoldBumpStop(deltaSeconds);
+            }
+        }
+
         for (var i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
-            rb.groundedWheelsLastStep = rb.groundedWheelsThisStep;
             rb.groundedWheelsThisStep = 0;
             rb.heldWheelsLastStep = rb.heldWheelsThisStep;
             rb.heldWheelsThisStep = 0;

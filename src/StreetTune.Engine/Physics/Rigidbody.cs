@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using StreetTune.Engine.Core;
 
 namespace StreetTune.Engine.Physics;
@@ -27,7 +28,6 @@ public sealed class Rigidbody : Behaviour
     internal HashSet<RigidBody> touching = [];
     internal int groundedWheelsThisStep;
     internal Vector3 velocityBeforeStep;
-    internal int groundedWheelsLastStep;
     internal int heldWheelsThisStep;
     internal int heldWheelsLastStep;
     internal HashSet<RigidBody> touchingBefore = [];
@@ -199,6 +199,27 @@ public sealed class Rigidbody : Behaviour
     /// <summary>The velocity of a world point fixed to the body, in m/s.</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) =>
         velocity + Vector3.Cross(angularVelocity, worldPoint - position);
+
+    /// <summary>The mass an impulse along <paramref name="direction"/> at <paramref name="worldPoint"/> meets, turning the body as well as moving it.</summary>
+    /// <remarks>
+    /// A push at a car's nose both lifts it and pitches it, so the nose gives way more easily than
+    /// the whole mass would: stopping the nose with the whole mass's impulse throws it back up.
+    /// </remarks>
+    internal float EffectiveMassAt(Vector3 worldPoint, Vector3 direction)
+    {
+        if (body is null || _isKinematic)
+        {
+            return float.PositiveInfinity;
+        }
+
+        var toLocal = Quaternion.Conjugate(JitterConvert.ToN(body.Orientation));
+        var r = Vector3.Transform(worldPoint - JitterConvert.ToN(body.Position), toLocal);
+        var n = Vector3.Transform(direction, toLocal);
+        var rn = JitterConvert.ToJ(Vector3.Cross(r, n));
+        var turned = JitterConvert.ToN(JVector.Transform(rn, body.InverseInertia));
+        var k = (1f / _mass) + Vector3.Dot(Vector3.Cross(turned, r), n);
+        return k > 1e-9f && float.IsFinite(k) ? 1f / k : _mass;
+    }
 
     /// <summary>Puts the body at a pose now, keeping its velocity.</summary>
     public void MovePosition(Vector3 worldPosition) => transform.position = worldPosition;

@@ -16,6 +16,9 @@ public sealed class WheelCollider : Behaviour
 {
     private const float MaxAngularVelocity = 400f;
 
+    /// <summary>Fastest the bump stop lifts a body sunk below it back out, in m/s.</summary>
+    private const float MaxStopLift = 0.5f;
+
     private PhysicsWorld? _physics;
     private Rigidbody? _rb;
     private WheelHit _hit;
@@ -29,6 +32,13 @@ public sealed class WheelCollider : Behaviour
     private Vector3 _pendingTyreImpulse;
     private Vector3 _pendingTyrePoint;
     private Rigidbody? _pendingGround;
+    private RaycastHit _ray;
+    private bool _sensed;
+    private float _stopDepth;
+    private Vector3 _stopNormal;
+    private Vector3 _stopPoint;
+    private float _stopImpulse;
+    private Rigidbody? _stopGround;
 
     public float radius = 0.35f;
 
@@ -117,15 +127,38 @@ public sealed class WheelCollider : Behaviour
         _grounded = false;
     }
 
-    /// <summary>One physics step of suspension, tyre and wheel spin; runs before Jitter2 steps.</summary>
-    internal void Simulate(float dt)
+    /// <summary>Finds the ground under the wheel for this step; every wheel senses before any resolves.</summary>
+    /// <remarks>
+    /// The body's weight and the impulses that stop it are shared between the wheels on the ground in
+    /// this very step: a car landing on four wheels after a jump must not have each wheel stop the
+    /// whole car, as a count from the step before (none in the air) would make it do.
+    /// </remarks>
+    internal void Sense()
     {
+        _sensed = false;
         if (_rb is not { isRegistered: true })
         {
             Attach();
         }
 
         if (_rb?.body is not { } body || _physics is null)
+        {
+            return;
+        }
+
+        var t = transform;
+        var up = Vector3.Transform(Vector3.UnitY, t.rotation);
+        _sensed = _physics.Raycast(t.position, -up, suspensionDistance + radius, body, layerMask, false, out _ray);
+        if (_sensed)
+        {
+            _rb.groundedWheelsThisStep++;
+        }
+    }
+
+    /// <summary>One physics step of suspension, tyre and wheel spin, after every wheel's <see cref="Sense"/>; runs before Jitter2 steps.</summary>
+    internal void Simulate(float dt)
+    {
+        if (_rb?.body is null || _physics is null)
         {
             _grounded = false;
             return;
@@ -134,46 +167,66 @@ public sealed class WheelCollider : Behaviour
         var t = transform;
         var mountRotation = t.rotation;
         var up = Vector3.Transform(Vector3.UnitY, mountRotation);
-        var origin = t.position;
-        var reach = suspensionDistance + radius;
-        if (!_physics.Raycast(origin, -up, reach, body, layerMask, false, out var ray))
+        if (!_sensed)
         {
             Airborne(dt);
             return;
         }
 
+        var ray = _ray;
         var wasGrounded = _grounded;
         _grounded = true;
-        _rb.groundedWheelsThisStep++;
         var length = Math.Clamp(ray.distance - radius, 0f, suspensionDistance);
         var compressionNow = suspensionDistance - length;
         var compressionSpeed = wasGrounded ? (compressionNow - _compression) / dt : 0f;
         _compression = compressionNow;
         _suspensionLength = length;
 
-        // The spring carries its share of the weight at its rest position, stiffer or softer around it.
-        var gravity = _physics.gravityStrength;
-        var load = (sprungMass * gravity) +
-                   (suspensionSpring.spring * (compressionNow - (suspensionSpring.targetPosition * suspensionDistance))) +
-                   (suspensionSpring.damper * compressionSpeed);
-        load = float.IsFinite(load) ? Math.Max(0f, load) : 0f;
-
-        var share = _rb.mass / Math.Max(1, _rb.groundedWheelsLastStep);
+        var share = _rb.mass / Math.Max(1, _rb.groundedWheelsThisStep);
         var point = ray.point;
 
         // The ground pushes back along its normal, never along the strut: a body sitting slightly
         // nose-down on level ground would otherwise be pushed along by its own springs and creep.
         var normal = ray.normal.LengthSquared() > 0.5f ? Vector3.Normalize(ray.normal) : up;
-        var support = normal * (load * dt);
+        var groundBody = ray.rigidbody;
+        var closing = Vector3.Dot(_rb.GetPointVelocity(point) - (groundBody?.GetPointVelocity(point) ?? Vector3.Zero), normal);
 
-        // Bottoming out: the body sits lower than the wheel allows, so the bump stop holds it.
+        // What this wheel's corner can be stopped with: its share of the car, or less where a push
+        // there mostly turns the body (one axle landing first).
+        var cornerMass = Math.Min(share, _rb.EffectiveMassAt(point, normal));
+        var approach = Math.Max(0f, -closing);
+
+        // The spring carries its share of the weight at its rest position, stiffer or softer around it.
+        // The damper only ever resists: it takes out at most the speed at which this corner closes
+        // on the ground, so a kerb or a ramp rising under the wheel cannot fling the body upwards.
+        var gravity = _physics.gravityStrength;
+        var damping = suspensionSpring.damper * compressionSpeed;
+        damping = Math.Min(damping, approach * cornerMass / dt);
+        var springing = suspensionSpring.spring * (compressionNow - (suspensionSpring.targetPosition * suspensionDistance));
+
+        // A body that a hard landing sank below the bump stop (more than the wheel travels in a step)
+        // is lifted out by the stop alone: the fully compressed spring pushing on top of it would
+        // throw the car back into the air.
         if (ray.distance < radius)
         {
-            var closing = Vector3.Dot(_rb.GetPointVelocity(point), normal);
-            var depth = radius - ray.distance;
-            var stop = (Math.Max(0f, -closing) * share) + (depth * 0.2f / dt * share);
-            support += normal * stop;
-            load += stop / dt;
+            springing = Math.Min(springing, 0f);
+        }
+
+        var load = (sprungMass * gravity) + springing + damping;
+        load = float.IsFinite(load) ? Math.Max(0f, load) : 0f;
+        var support = normal * (load * dt);
+
+        // Bottoming out: the body sits lower than the wheel allows, so the bump stop holds it. It acts
+        // after the springs and tyres, as a contact that stops the corner and no more (see HoldBumpStop).
+        _stopDepth = ray.distance < radius ? radius - ray.distance : 0f;
+        _stopNormal = normal;
+        _stopPoint = point;
+        _stopImpulse = 0f;
+        _stopGround = groundBody is { isKinematic: false } ? groundBody : null;
+        if (_stopDepth > 0f)
+        {
+            // The tyre grips with the force that stops the corner, as a landing presses it hard into the road.
+            load += approach * cornerMass / dt;
         }
 
         var steer = Quaternion.CreateFromAxisAngle(up, steerAngle * Mathf.Deg2Rad);
@@ -184,7 +237,6 @@ public sealed class WheelCollider : Behaviour
         forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : AnyTangent(normal);
         var sideways = Vector3.Cross(normal, forward);
 
-        var groundBody = ray.rigidbody;
         var velocity = _rb.GetPointVelocity(point) - (groundBody?.GetPointVelocity(point) ?? Vector3.Zero);
         var vLong = Vector3.Dot(velocity, forward);
         var vLat = Vector3.Dot(velocity, sideways);
@@ -215,9 +267,13 @@ public sealed class WheelCollider : Behaviour
         // Otherwise the brake slows the wheel, and the tyre pulls the wheel and the body towards rolling without slip.
         var rollMass = 1f / ((1f / share) + (r * r / inertia));
         var longImpulse = held ? heldImpulse : 0f;
+        // A brake that cannot hold the car this step still works with its whole torque for the whole
+        // step: solved together with the tyre, not by stopping the wheel first and letting the road
+        // spin it straight back up, which made the brake fade with speed and a slow car coast on.
+        var turning = MathF.Sign(MathF.Abs(omega) > 1e-3f ? omega : vLong);
         if (!held)
         {
-            omega = MathF.Abs(omega) <= brakeImpulse / inertia ? 0f : omega - (MathF.Sign(omega) * brakeImpulse / inertia);
+            omega -= turning * brakeImpulse / inertia;
             longImpulse = ((omega * r) - vLong) * rollMass;
         }
 
@@ -249,6 +305,12 @@ public sealed class WheelCollider : Behaviour
 
         // A held wheel's brake takes the tyre's push; a rolling wheel is turned by it.
         omega = held ? 0f : omega - (longImpulse * r / inertia);
+
+        // More brake than the tyre could pass on locks the wheel; it never turns it the other way.
+        if (brakeImpulse > 0f && omega * turning < 0f)
+        {
+            omega = 0f;
+        }
         _angularVelocity = Sanitize(omega);
         _spinDegrees = Mathf.Repeat(_spinDegrees + (_angularVelocity * dt * Mathf.Rad2Deg), 360f);
 
@@ -291,6 +353,46 @@ public sealed class WheelCollider : Behaviour
         _pendingGround = null;
     }
 
+    /// <summary>One pass of the bump stop of a bottomed-out wheel, after every wheel pushed; a few passes let the four corners share a landing.</summary>
+    /// <remarks>
+    /// The stop is an inelastic contact: it brings the corner's approach to the ground to zero (and
+    /// lifts a body sunk below the stop slowly back out) but never pushes it away faster, so a drop
+    /// of any height ends in the springs, not in a bounce.
+    /// </remarks>
+    internal void HoldBumpStop(float dt)
+    {
+        if (_stopDepth <= 0f || _rb is null || !_grounded)
+        {
+            return;
+        }
+
+        var v = _rb.GetPointVelocity(_stopPoint) - (_stopGround?.GetPointVelocity(_stopPoint) ?? Vector3.Zero);
+        var separating = Vector3.Dot(v, _stopNormal);
+        // The lift is what is left after this step's gravity, or a body resting its weight on the
+        // springs would sit on its stops for good, each step's lift taken straight back.
+        var lift = Math.Min(_stopDepth * 0.2f / dt, MaxStopLift);
+        if (_rb.useGravity && _physics is not null)
+        {
+            lift += Math.Max(0f, -Vector3.Dot(_physics.gravity, _stopNormal)) * dt;
+        }
+        var mass = _rb.EffectiveMassAt(_stopPoint, _stopNormal);
+        if (_stopGround is not null)
+        {
+            mass = 1f / ((1f / mass) + (1f / _stopGround.EffectiveMassAt(_stopPoint, _stopNormal)));
+        }
+
+        var total = Math.Max(0f, _stopImpulse + ((lift - separating) * mass));
+        var push = total - _stopImpulse;
+        if (!float.IsFinite(push) || push == 0f)
+        {
+            return;
+        }
+
+        _stopImpulse = total;
+        _rb.ApplyImpulseAt(_stopNormal * push, _stopPoint);
+        _stopGround?.ApplyImpulseAt(_stopNormal * -push, _stopPoint);
+    }
+
     private void Attach()
     {
         _rb = GetComponentInParent<Rigidbody>();
@@ -313,6 +415,7 @@ public sealed class WheelCollider : Behaviour
     private void Airborne(float dt)
     {
         _grounded = false;
+        _stopDepth = 0f;
         _compression = 0f;
         _suspensionLength = suspensionDistance;
         _hit = default;

@@ -32,7 +32,7 @@ public sealed partial class VehicleController
     /// <summary>Traction control: cuts the drive of a wheel that spins.</summary>
     public bool TCS;
 
-    /// <summary>Forward slip below −this counts as locking.</summary>
+    /// <summary>Forward slip against the direction of travel beyond this counts as locking, backing up as well as forwards.</summary>
     public float ABSThreshold = 0.35f;
 
     /// <summary>Rear sideways slip above this counts as sliding.</summary>
@@ -66,7 +66,7 @@ public sealed partial class VehicleController
         for (var i = 0; i < 4; i++)
         {
             var torque = (braking * brakeTorque) + rest;
-            if (ABS && torque > 0f && _grounded[i] && _hits[i].forwardSlip < -ABSThreshold && speed > 5f)
+            if (ABS && torque > 0f && _grounded[i] && _hits[i].forwardSlip * MathF.Sign(forwardSpeed) < -ABSThreshold && speed > 5f)
             {
                 torque = 0f;
                 absAct = true;

@@ -27,6 +27,9 @@ public sealed partial class VehicleController
     /// <summary>Wheel torque per engine torque in each forward gear, first to top.</summary>
     public float[] gearRatios = [1.5f, 1.35f, 1.2f, 1.1f, 1.0f, 0.95f];
 
+    /// <summary>Below this speed in km/h, gas pressed in reverse with the automatic box selects first gear at once.</summary>
+    public float reverseToFirstSpeed = 10f;
+
     /// <summary>Wheel torque per engine torque in reverse.</summary>
     public float reverseGearRatio = 1.5f;
 
@@ -100,7 +103,9 @@ public sealed partial class VehicleController
 
         if (currentGear < 0)
         {
-            if (pedalGas > 0.1f && speed < 3f)
+            // Gas in reverse at a standstill, or while still rolling back slowly, drives off forwards
+            // at once; only a car backing up fast has the gas pedal brake it first.
+            if (pedalGas > 0.1f && (speed < reverseToFirstSpeed || forwardSpeed > 0f))
             {
                 currentGear = 0;
             }
