@@ -29,7 +29,7 @@ public sealed partial class VehicleController
     /// <summary>Stability control: brakes the outer front wheel and eases the throttle when the rear slides.</summary>
     public bool ESP;
 
-    /// <summary>Traction control: cuts the drive of a wheel that spins.</summary>
+    /// <summary>Traction control: each driven wheel gets no more torque than its tyre can carry, less if it still spins.</summary>
     public bool TCS;
 
     /// <summary>Forward slip against the direction of travel beyond this counts as locking, backing up as well as forwards.</summary>
@@ -38,8 +38,15 @@ public sealed partial class VehicleController
     /// <summary>Rear sideways slip above this counts as sliding.</summary>
     public float ESPThreshold = 0.3f;
 
-    /// <summary>Forward slip above this counts as spinning.</summary>
-    public float TCSThreshold = 0.5f;
+    /// <summary>Forward slip above this counts as spinning: traction control eases the wheel's drive back.</summary>
+    /// <remarks>Below the tyre's peak slip, so the wheel is caught while its grip is still at its best.</remarks>
+    public float TCSThreshold = 0.2f;
+
+    /// <summary>Share of the drive traction control takes away per unit of slip beyond <see cref="TCSThreshold"/>.</summary>
+    public float TCSSlipGain = 2f;
+
+    /// <summary>Share of the drive per second traction control gives back once the wheel grips again.</summary>
+    public float TCSRecoveryRate = 10f;
 
     /// <summary>Turns the car's path towards its heading while it grips.</summary>
     public bool steeringHelper = true;

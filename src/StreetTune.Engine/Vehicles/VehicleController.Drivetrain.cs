@@ -166,18 +166,49 @@ public sealed partial class VehicleController
         for (var i = 0; i < 4; i++)
         {
             var share = DriveShare(i);
-            if (TCS && share > 0f && _grounded[i] && _hits[i].forwardSlip * MathF.Sign(torque) > TCSThreshold)
+            var wheelTorque = torque * share;
+            if (TCS && share > 0f && _grounded[i] && wheelTorque != 0f)
             {
-                _tractionScale[i] = Math.Max(0.1f, _tractionScale[i] - (dt * 5f));
-                tcsAct = true;
+                wheelTorque = TractionLimited(i, wheelTorque, dt);
             }
             else
             {
-                _tractionScale[i] = Math.Min(1f, _tractionScale[i] + (dt * 2f));
+                _tractionScale[i] = Math.Min(1f, _tractionScale[i] + (dt * TCSRecoveryRate));
             }
 
-            wheelColliders[i].motorTorque = torque * share * (TCS ? _tractionScale[i] : 1f);
+            wheelColliders[i].motorTorque = wheelTorque;
         }
+    }
+
+    /// <summary>Traction control for one driven wheel on the ground: no more torque than its tyre can carry.</summary>
+    /// <remarks>
+    /// The tyre pushes the car with at most its load times its grip; torque beyond that only spins the
+    /// wheel up, and a spinning tyre grips less, so the wheel is given what the tyre carries at the slip
+    /// it has now and no more. Should the slip still pass <see cref="TCSThreshold"/> (the load shifted, the
+    /// tyre is also cornering), the drive is eased in proportion to the excess and given back quickly
+    /// once the wheel grips again. More engine torque thus never means less drive on the road.
+    /// </remarks>
+    private float TractionLimited(int wheel, float wheelTorque, float dt)
+    {
+        var w = wheelColliders[wheel];
+        var hit = _hits[wheel];
+        var curve = w.forwardFriction;
+        var sign = MathF.Sign(wheelTorque);
+        var slip = hit.forwardSlip * sign;
+        var carry = Math.Max(0f, hit.force * curve.stiffness * curve.Limit(slip) * w.radius);
+
+        var excess = slip - TCSThreshold;
+        var wanted = excess > 0f ? Clamp01(1f - (excess * TCSSlipGain)) : 1f;
+        _tractionScale[wheel] = wanted < _tractionScale[wheel] ? wanted : Math.Min(wanted, _tractionScale[wheel] + (dt * TCSRecoveryRate));
+
+        var asked = MathF.Abs(wheelTorque);
+        var given = Math.Min(asked, carry) * _tractionScale[wheel];
+        if (given < asked * 0.999f)
+        {
+            tcsAct = true;
+        }
+
+        return given * sign;
     }
 
     private float DriveShare(int wheel)

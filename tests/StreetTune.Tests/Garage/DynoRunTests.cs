@@ -27,10 +27,28 @@ public sealed class DynoRunTests(ITestOutputHelper output)
         Assert.InRange(first.topSpeedKmh, 120f, 400f);
     }
 
+    public static TheoryData<string> CatalogueCars => [.. CarCatalogue.Cars.Select(c => c.id)];
+
+    /// <summary>Every catalogue car with each part that changes how it pulls: engine, transmission, turbo.</summary>
+    public static TheoryData<string, string> CarsAndPowertrainParts
+    {
+        get
+        {
+            var data = new TheoryData<string, string>();
+            foreach (var car in CarCatalogue.Cars)
+            {
+                foreach (var part in new[] { "engine", "transmission", "turbo" })
+                {
+                    data.Add(car.id, part);
+                }
+            }
+
+            return data;
+        }
+    }
+
     [Theory]
-    [InlineData("010")]
-    [InlineData("020")]
-    [InlineData("030")]
+    [MemberData(nameof(CatalogueCars))]
     public void AFullyUpgradedPowertrain_MeasuresQuickerTo100_AndFasterAtTheTop_ThanStock(string carId)
     {
         using var run = new FreshRun();
@@ -43,6 +61,38 @@ public sealed class DynoRunTests(ITestOutputHelper output)
         Assert.True(tuned.zeroTo100Seconds < stock.zeroTo100Seconds * 0.95f, $"Fully upgraded took {tuned.zeroTo100Seconds:F2} s to 100, stock {stock.zeroTo100Seconds:F2} s.");
         Assert.True(tuned.topSpeedKmh > stock.topSpeedKmh + 20f, $"Fully upgraded topped at {tuned.topSpeedKmh:F0} km/h, stock {stock.topSpeedKmh:F0}.");
         Assert.True(engine.topSpeedKmh > stock.topSpeedKmh + 10f, $"Engine 20 topped at {engine.topSpeedKmh:F0} km/h, stock {stock.topSpeedKmh:F0}.");
+    }
+
+    /// <summary>A part bought alone, level by level, never makes the car slower to 100 km/h than the level below.</summary>
+    /// <remarks>
+    /// Once the tyres are the limit a stronger engine or turbo adds nothing off the line, but it must
+    /// never cost time: traction control holds a spinning wheel at what its tyre carries.
+    /// </remarks>
+    [Theory]
+    [MemberData(nameof(CarsAndPowertrainParts))]
+    public void EachLevelOfOnePowertrainPart_IsNeverSlowerTo100_ThanTheLevelBelow(string carId, string part)
+    {
+        using var run = new FreshRun();
+        using var dyno = new DynoRun(CarContent.Register);
+        int[] levels = [0, 1, 5, 10, 15, 20];
+        var previous = dyno.Measure(Setup(carId, 0, 0, 0));
+        var line = $"{carId} {part}: 0 {previous.zeroTo100Seconds:F2} s";
+        foreach (var level in levels[1..])
+        {
+            var result = dyno.Measure(part switch
+            {
+                "engine" => Setup(carId, level, 0, 0),
+                "transmission" => Setup(carId, 0, level, 0),
+                _ => Setup(carId, 0, 0, level),
+            });
+            line += $", {level} {result.zeroTo100Seconds:F2} s";
+            Assert.True(
+                result.zeroTo100Seconds <= previous.zeroTo100Seconds,
+                $"Car {carId} with its {part} at {level} took {result.zeroTo100Seconds:F2} s to 100 km/h, slower than the level below ({previous.zeroTo100Seconds:F2} s).");
+            previous = result;
+        }
+
+        output.WriteLine(line);
     }
 
     [Fact]
