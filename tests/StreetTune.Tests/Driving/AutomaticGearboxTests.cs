@@ -9,12 +9,12 @@ namespace StreetTune.Tests.Driving;
 public sealed class AutomaticGearboxTests
 {
     [Theory]
-    // seconds the brake stays held after the car stopped: none, long enough to start backing up slowly,
-    // and long enough to back up fast, when the gas pedal brakes before first gear goes in
+    // how fast the car is backing up when the brake is let go after the stop: not at all, slowly
+    // (under the reverse-to-first speed), and fast, when the gas pedal brakes before first gear goes in
     [InlineData(0f, true, 1.0f)]
-    [InlineData(0.3f, true, 1.0f)]
-    [InlineData(1.5f, false, 2.5f)]
-    public void GasAfterBrakingToAStop_SelectsFirstAtOnce_AndDrivesOff(float heldAfterStop, bool firstAtOnce, float withinSeconds)
+    [InlineData(5f, true, 1.0f)]
+    [InlineData(20f, false, 2.5f)]
+    public void GasAfterBrakingToAStop_SelectsFirstAtOnce_AndDrivesOff(float backingUpKmh, bool firstAtOnce, float withinSeconds)
     {
         using var h = DrivingHarness.OnTestTrack();
         h.RunUntil(() => TheManager.carCollision is CarCollision { grounded: true }, 3f, "the car to stand on its wheels");
@@ -24,14 +24,18 @@ public sealed class AutomaticGearboxTests
         h.Hold(Key.W, false);
         h.Hold(Key.S, true);
         h.RunUntil(() => vc.speed < 0.5f, 10f, "the car to stop");
-        h.RunFor(heldAfterStop);
+        if (backingUpKmh > 0f)
+        {
+            h.RunUntil(() => vc.currentGear < 0 && vc.speed >= backingUpKmh, 5f, $"the car to back up at {backingUpKmh} km/h");
+        }
+
         h.Hold(Key.S, false);
         h.Hold(Key.W, true);
 
         h.Step(3);
         Assert.Equal(firstAtOnce ? 0 : -1, vc.currentGear);
         var off = SecondsUntil(h, () => vc.forwardSpeed > 1f);
-        Assert.True(off < withinSeconds, $"the car took {off:F2} s to move off forwards after the brake was held {heldAfterStop} s past the stop");
+        Assert.True(off < withinSeconds, $"the car took {off:F2} s to move off forwards after backing up at {backingUpKmh} km/h");
     }
 
     private static float SecondsUntil(DrivingHarness h, Func<bool> condition)
