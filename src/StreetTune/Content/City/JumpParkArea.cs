@@ -26,10 +26,11 @@ internal static class JumpParkArea
             RampBuilder.Wedge(city, "JumpKicker" + i, new Vector3(240 + (i * 45), 0, -760), 90f, 8f, 10f + (i * 3f), 1.5f + (i * 0.8f));
         }
 
-        // Gap jump: up, a 25 m gap, a landing ramp down.
+        // Gap jump: a kicker straight into a 25 m gap, a landing ramp down. The gap opens at the
+        // kicker's lip so the car leaves climbing (about 100 km/h clears it); a flat run-out before the
+        // gap would launch it level and drop it onto the landing ramp's back wall at any sane speed.
         RampBuilder.Wedge(city, "GapTakeOff", new Vector3(250, 0, -880), 90f, 10f, 18f, 3f);
-        RampBuilder.Deck(city, new Vector3(278, 1.5f, -880), new Vector3(20f, 3f, 10f), CityPalette.Asphalt);
-        RampBuilder.Wedge(city, "GapLanding", new Vector3(337, 0, -880), -90f, 10f, 24f, 3f);
+        RampBuilder.Wedge(city, "GapLanding", new Vector3(317, 0, -880), -90f, 10f, 24f, 3f);
 
         // The deck: 60 m long ramp up from the west, 40 × 30 m deck, a sheer drop to the east.
         var deck = DeckCentre;
