@@ -23,6 +23,14 @@ public sealed partial class MenuController
     /// </remarks>
     public void ResetCar()
     {
+        PutCarBackOnWheels();
+        TolkAdsManager.Instance?.ShowInterstitial(PlaceholderName.Location3);
+    }
+
+    /// <summary>The reset itself, which a replay repeats at the same step (without the interstitial).</summary>
+    public void PutCarBackOnWheels()
+    {
+        StreetTune.Replays.DriveRecording.NoteReset(world);
         var contacts = TheManager.carCollision;
         if (TheManager.carObject is { destroyed: false } car)
         {
@@ -39,8 +47,6 @@ public sealed partial class MenuController
 
             CarContacts.ClearTouched(contacts);
         }
-
-        TolkAdsManager.Instance?.ShowInterstitial(PlaceholderName.Location3);
     }
 
     /// <summary>Where a reset car is let go: 3 m above the ground under it, or 3 m above itself when there is no ground within reach.</summary>
