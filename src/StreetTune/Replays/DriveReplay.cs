@@ -94,6 +94,13 @@ public sealed class DriveReplay
         return true;
     }
 
+    /// <summary>Forgets every step but keeps the room taken, as a run that starts over (an event retried) records again.</summary>
+    public void Clear()
+    {
+        StepCount = 0;
+        ChangeCount = 0;
+    }
+
     /// <summary>Builds a replay read from a file: the changes are checked by the reader (steps rising, values plausible).</summary>
     internal static DriveReplay FromParts(string gameVersion, string carId, ulong carSetup, int seed, float fixedStep, int stepCount, ReplayChange[] changes)
     {
