@@ -39,11 +39,15 @@ public sealed class DriveRecording : Behaviour
     private int _cursor;
     private int _step;
     private int _lastResetStep = -1;
+    private int _seed;
 
     /// <summary>The recording being made, or the replay being played.</summary>
     public DriveReplay? Replay { get; private set; }
 
     public bool IsPlayback { get; private set; }
+
+    /// <summary>The bar of the replay being watched, or null while recording.</summary>
+    public ReplayViewer? Viewer { get; private set; }
 
     /// <summary>Why the replay handed in could not be played (one line for the player), or null.</summary>
     public string? Refusal { get; private set; }
@@ -73,6 +77,18 @@ public sealed class DriveRecording : Behaviour
         }
     }
 
+    /// <summary>Plays the drive recorded so far again from its start, in the same scene built anew (the pause menu's REPLAY).</summary>
+    public void WatchAgain()
+    {
+        if (Replay is not { StepCount: > 0 } replay)
+        {
+            return;
+        }
+
+        PlayNext = replay;
+        _menu?.RestartGameButton();
+    }
+
     protected override void Awake()
     {
         _menu = GetComponent<MenuController>();
@@ -80,6 +96,23 @@ public sealed class DriveRecording : Behaviour
         Replay = PlayNext;
         PlayNext = null;
         ReplaySystem.For(world).Current = this;
+
+        // The drive's traffic draws from its own seed, kept in the replay; a playback starts from the same one.
+        _seed = Replay?.Seed ?? (int)(world.Random.NextUInt() & 0x7FFFFFFF);
+        DriveRandom.Start(world, _seed);
+        if (IsPlayback)
+        {
+            Prefs.Store = new ReplayStoreOverlay(Prefs.Store);
+            Viewer = ReplayViewer.Build(world, this);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (IsPlayback && _menu?.controlsParent is { } controls)
+        {
+            controls.gameObject.SetActive(false);
+        }
     }
 
     protected override void OnDestroy()
@@ -87,6 +120,17 @@ public sealed class DriveRecording : Behaviour
         if (world.GetService<ReplaySystem>() is { } system && system.Current == this)
         {
             system.Current = null;
+        }
+
+        EndOverlay();
+    }
+
+    // What the replayed drive wrote is dropped with it.
+    private void EndOverlay()
+    {
+        if (IsPlayback && Prefs.Store is ReplayStoreOverlay overlay)
+        {
+            Prefs.Store = overlay.Profile;
         }
     }
 
@@ -143,7 +187,7 @@ public sealed class DriveRecording : Behaviour
         var setup = CarSetupFingerprint.Of(found);
         if (!IsPlayback)
         {
-            Replay = new DriveReplay(DriveReplay.CurrentGameVersion, TheManager.currentCarID ?? string.Empty, setup, world.Random.Seed, world.Time.fixedDeltaTime);
+            Replay = new DriveReplay(DriveReplay.CurrentGameVersion, TheManager.currentCarID ?? string.Empty, setup, _seed, world.Time.fixedDeltaTime);
             LastDrive = Replay;
             return true;
         }
@@ -151,7 +195,11 @@ public sealed class DriveRecording : Behaviour
         Refusal = Replay!.RefusalFor(DriveReplay.CurrentGameVersion, TheManager.currentCarID ?? string.Empty, setup);
         if (Refusal is not null)
         {
+            // The drive is the player's again: controls back, the profile written as in any drive.
             GameLog.For("StreetTune.Replays").LogWarning("{Refusal}", Refusal);
+            _menu?.controlsParent?.gameObject.SetActive(true);
+            EndOverlay();
+            Viewer?.ShowRefusal(Refusal);
             return false;
         }
 

@@ -90,6 +90,7 @@ public sealed class DriveReplayPlaybackTests : IDisposable
         var playback = DriveRecording.In(again.World)!;
 
         Assert.Equal("This replay was recorded with another car set-up (parts or tuning changed since) and cannot be played back.", playback.Refusal);
+        Assert.Equal(playback.Refusal, playback.Viewer!.messageLabel!.text);
         var start = again.CarPosition;
         again.Hold(Key.W, true);
         again.RunFor(2f);

@@ -96,6 +96,10 @@ public static class PauseMenuBuilder
         var half = new Vector2((size.X - UiTheme.Gap) * 0.5f, 90f);
         UiBuilder.Button(tab, "MapButton", "MAP", UiAnchor.TopRight, new Vector2(x - half.X - UiTheme.Gap, 3f * (size.Y + UiTheme.Gap)), half, UiIcon.Map).Bind(menu, nameof(MenuController.OpenMap));
         UiBuilder.Button(tab, "MoreAppsButton", "MORE", UiAnchor.TopRight, new Vector2(x, 3f * (size.Y + UiTheme.Gap)), half, UiIcon.Star).Bind(menu, nameof(MenuController.OpenMoreapps));
+        if (menu.GetComponent<StreetTune.Replays.DriveRecording>() is { } recording)
+        {
+            UiBuilder.Button(tab, "WatchReplayButton", "REPLAY", UiAnchor.TopRight, new Vector2(x, 4f * (size.Y + UiTheme.Gap)), size, UiIcon.Camera).Bind(recording, nameof(StreetTune.Replays.DriveRecording.WatchAgain));
+        }
     }
 
     private static Label StatRow(UiElement stats, string name, string caption, float y, MenuController menu)
