@@ -23,6 +23,12 @@ public sealed partial class MenuController
     /// </remarks>
     public void ResetCar()
     {
+        // A replay puts its car back itself, at the step its drive did.
+        if (StreetTune.Replays.DriveRecording.In(world) is { IsPlayback: true, Refusal: null })
+        {
+            return;
+        }
+
         PutCarBackOnWheels();
         TolkAdsManager.Instance?.ShowInterstitial(PlaceholderName.Location3);
     }

@@ -109,9 +109,11 @@ public sealed class DriveRecording : Behaviour
 
     protected override void Start()
     {
-        if (IsPlayback && _menu?.controlsParent is { } controls)
+        // The replay drives: the on-screen controls and the reset button would only get in its way.
+        if (IsPlayback)
         {
-            controls.gameObject.SetActive(false);
+            _menu?.controlsParent?.gameObject.SetActive(false);
+            _menu?.resetButton?.gameObject.SetActive(false);
         }
     }
 
@@ -198,6 +200,7 @@ public sealed class DriveRecording : Behaviour
             // The drive is the player's again: controls back, the profile written as in any drive.
             GameLog.For("StreetTune.Replays").LogWarning("{Refusal}", Refusal);
             _menu?.controlsParent?.gameObject.SetActive(true);
+            _menu?.resetButton?.gameObject.SetActive(true);
             EndOverlay();
             Viewer?.ShowRefusal(Refusal);
             return false;

@@ -56,20 +56,24 @@ public sealed class ReplayViewer : Behaviour
         viewer.menu = recording.GetComponent<MenuController>();
         viewer.cameras = recording.GetComponent<CameraModes>();
 
-        var badge = UiBuilder.Panel(root, "ReplayBadge", UiAnchor.Top, new Vector2(0f, 150f), new Vector2(520f, 96f), UiTheme.PanelColor);
+        // Under the wallet and the key hints, clear of the score popups at the top; the two bars sit where the hidden
+        // driving controls were, either side of the speedometer.
+        var badge = UiBuilder.Panel(root, "ReplayBadge", UiAnchor.TopLeft, new Vector2(UiTheme.ScreenMargin, 250f), new Vector2(520f, 96f), UiTheme.PanelColor);
         badge.outlineColor = UiTheme.Magenta;
         UiBuilder.Icon(badge.element, "ReplayBadgeIcon", UiIcon.Camera, UiAnchor.Left, new Vector2(30f, 0f), new Vector2(52f, 52f), UiTheme.Magenta);
         UiBuilder.Label(badge.element, "ReplayBadgeLabel", "REPLAY", UiTheme.LabelSize, UiAnchor.Left, new Vector2(100f, 0f), new Vector2(160f, 60f), UiTextAlign.Left).color = UiTheme.Magenta;
         viewer.timeLabel = UiBuilder.Label(badge.element, "ReplayTimeLabel", "", UiTheme.LabelSize, UiAnchor.Right, new Vector2(-30f, 0f), new Vector2(240f, 60f), UiTextAlign.Right);
 
-        var bar = UiBuilder.Panel(root, "ReplayBar", UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(1720f, 150f), UiTheme.PanelColor);
-        bar.outlineColor = UiTheme.PanelOutline;
-        var size = new Vector2(190f, 100f);
-        var x = -((7 * size.X) + (6 * 16f)) * 0.5f;
+        var size = new Vector2(170f, 96f);
+        const float Gap = 12f;
+        var play = Bar(root, "ReplayPlayBar", UiAnchor.BottomLeft, new Vector2(UiTheme.ScreenMargin, -UiTheme.ScreenMargin), 4, size, Gap);
+        var tools = Bar(root, "ReplayToolsBar", UiAnchor.BottomRight, new Vector2(-UiTheme.ScreenMargin, -UiTheme.ScreenMargin), 3, size, Gap);
+        var x = 0f;
+        UiElement into = play;
         Button Add(string name, string text, UiIcon icon, string method)
         {
-            var b = UiBuilder.Button(bar.element, name, text, UiAnchor.Left, new Vector2(x + 860f, 0f), size, icon).Bind(viewer, method);
-            x += size.X + 16f;
+            var b = UiBuilder.Button(into, name, text, UiAnchor.Left, new Vector2(Gap + x, 0f), size, icon).Bind(viewer, method);
+            x += size.X + Gap;
             return b;
         }
 
@@ -77,13 +81,21 @@ public sealed class ReplayViewer : Behaviour
         Add("ReplaySlowButton", "SLOW", UiIcon.ArrowLeft, nameof(PlaySlow));
         Add("ReplayNormalButton", "1×", UiIcon.Play, nameof(PlayNormal));
         Add("ReplayFastButton", "FAST", UiIcon.ArrowRight, nameof(PlayFast));
+        (into, x) = (tools, 0f);
         Add("ReplayCameraButton", "VIEW", UiIcon.Camera, nameof(NextView));
         Add("ReplaySaveButton", "SAVE", UiIcon.Check, nameof(Save));
         Add("ReplayExitButton", "EXIT", UiIcon.Close, nameof(Exit));
 
-        viewer.messageLabel = UiBuilder.Label(root, "ReplayMessageLabel", "", UiTheme.SmallSize, UiAnchor.Bottom, new Vector2(0f, -210f), new Vector2(1400f, 44f));
+        viewer.messageLabel = UiBuilder.Label(root, "ReplayMessageLabel", "", UiTheme.LabelSize, UiAnchor.Bottom, new Vector2(0f, -300f), new Vector2(1400f, 52f));
         viewer.messageLabel.color = UiTheme.Gold;
         return viewer;
+    }
+
+    private static UiElement Bar(UiElement root, string name, UiAnchor anchor, Vector2 position, int buttons, Vector2 size, float gap)
+    {
+        var bar = UiBuilder.Panel(root, name, anchor, position, new Vector2((buttons * (size.X + gap)) + gap, size.Y + (2f * gap)), UiTheme.PanelColor);
+        bar.outlineColor = UiTheme.PanelOutline;
+        return bar.element;
     }
 
     public void TogglePause() => paused = !paused || (recording?.PlaybackFinished ?? false);
@@ -161,7 +173,8 @@ public sealed class ReplayViewer : Behaviour
     {
         recording = null;
         world.Time.timeScale = 1f;
-        world.Find("ReplayBar")?.SetActive(false);
+        world.Find("ReplayPlayBar")?.SetActive(false);
+        world.Find("ReplayToolsBar")?.SetActive(false);
         world.Find("ReplayBadge")?.SetActive(false);
         Say(refusal);
     }

@@ -98,7 +98,8 @@ public static class PauseMenuBuilder
         UiBuilder.Button(tab, "MoreAppsButton", "MORE", UiAnchor.TopRight, new Vector2(x, 3f * (size.Y + UiTheme.Gap)), half, UiIcon.Star).Bind(menu, nameof(MenuController.OpenMoreapps));
         if (menu.GetComponent<StreetTune.Replays.DriveRecording>() is { } recording)
         {
-            UiBuilder.Button(tab, "WatchReplayButton", "REPLAY", UiAnchor.TopRight, new Vector2(x, 4f * (size.Y + UiTheme.Gap)), size, UiIcon.Camera).Bind(recording, nameof(StreetTune.Replays.DriveRecording.WatchAgain));
+            // Under the drive's statistics: watching this drive again.
+            UiBuilder.Button(tab, "WatchReplayButton", "WATCH REPLAY", UiAnchor.Left, new Vector2(20f, 240f), new Vector2(560f, 84f), UiIcon.Camera).Bind(recording, nameof(StreetTune.Replays.DriveRecording.WatchAgain));
         }
     }
 
