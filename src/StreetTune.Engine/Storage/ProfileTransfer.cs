@@ -72,7 +72,7 @@ public static class ProfileTransfer
     internal static string? DestinationProblem(string profilePath, string destination, out string target)
     {
         target = ProfilePaths.Resolve(Path.GetFullPath(destination));
-        if (target.StartsWith(profilePath, StringComparison.Ordinal))
+        if (target == profilePath || target.StartsWith(profilePath + "-", StringComparison.Ordinal) || target.StartsWith(profilePath + ".", StringComparison.Ordinal))
         {
             return $"Nothing was exported: {target} is the profile itself or one of its own files; name a new file elsewhere.";
         }

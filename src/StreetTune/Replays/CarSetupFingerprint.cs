@@ -12,13 +12,13 @@ namespace StreetTune.Replays;
 /// <remarks>Read once when a recording or a playback starts (reflection, not per frame).</remarks>
 public static class CarSetupFingerprint
 {
-    // What a driver or a step changes, not the car's set-up.
+    // What a driver or a step changes (the aids are switched by buttons mid-drive and kept as inputs), not the car's set-up.
     private static readonly HashSet<string> Skipped = new(StringComparer.Ordinal)
     {
         nameof(VehicleController.gasInput), nameof(VehicleController.brakeInput), nameof(VehicleController.steerInput),
         nameof(VehicleController.handbrakeInput), nameof(VehicleController.boostInput), nameof(VehicleController.canControl),
         nameof(VehicleController.engineRunning), nameof(WheelCollider.motorTorque), nameof(WheelCollider.brakeTorque),
-        nameof(WheelCollider.steerAngle),
+        nameof(WheelCollider.steerAngle), nameof(VehicleController.ABS), nameof(VehicleController.ESP), nameof(VehicleController.TCS),
     };
 
     private const ulong OffsetBasis = 14695981039346656037UL;

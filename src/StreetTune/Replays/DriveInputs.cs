@@ -3,12 +3,12 @@ using StreetTune.Profile;
 
 namespace StreetTune.Replays;
 
-/// <summary>What the driver asks of the car in one fixed step: the five inputs the car's controller reads, and whether drift handling is on.</summary>
+/// <summary>What the driver asks of the car in one fixed step: the five inputs the car's controller reads, whether drift handling is on, and the driving aids.</summary>
 /// <remarks>Drift handling (the handbrake's loose tyres) is switched by the controls and the drift scoring between steps, so it is kept as an input too.</remarks>
 public struct DriveInputs : IEquatable<DriveInputs>
 {
     /// <summary>The number of inputs, and of bits in a change's mask that name them.</summary>
-    public const int Count = 6;
+    public const int Count = 7;
 
     /// <summary>The inputs of a car at rest: no pedal, no steering, no boost.</summary>
     public static readonly DriveInputs Rest = new() { Boost = 1f };
@@ -22,6 +22,9 @@ public struct DriveInputs : IEquatable<DriveInputs>
     /// <summary>1 while the wheels have their drift friction, else 0.</summary>
     public float Drift;
 
+    /// <summary>The driving aids switched on, as bits: 1 ABS, 2 ESP, 4 traction control (the aid buttons switch them mid-drive).</summary>
+    public float Aids;
+
     /// <summary>The inputs the controller will read in its next step.</summary>
     public static DriveInputs ReadFrom(VehicleController car) => new()
     {
@@ -31,6 +34,7 @@ public struct DriveInputs : IEquatable<DriveInputs>
         Handbrake = car.handbrakeInput,
         Boost = car.boostInput,
         Drift = TheManager.driftMode ? 1f : 0f,
+        Aids = (car.ABS ? 1 : 0) | (car.ESP ? 2 : 0) | (car.TCS ? 4 : 0),
     };
 
     public readonly void ApplyTo(VehicleController car)
@@ -40,6 +44,10 @@ public struct DriveInputs : IEquatable<DriveInputs>
         car.steerInput = Steer;
         car.handbrakeInput = Handbrake;
         car.boostInput = Boost;
+        var aids = (int)Aids;
+        car.ABS = (aids & 1) != 0;
+        car.ESP = (aids & 2) != 0;
+        car.TCS = (aids & 4) != 0;
         var drift = Drift > 0.5f;
         if (TheManager.driftMode != drift)
         {
@@ -48,7 +56,7 @@ public struct DriveInputs : IEquatable<DriveInputs>
         }
     }
 
-    /// <summary>Input <paramref name="index"/> in the order of the mask bits: gas, brake, steer, handbrake, boost, drift.</summary>
+    /// <summary>Input <paramref name="index"/> in the order of the mask bits: gas, brake, steer, handbrake, boost, drift, aids.</summary>
     public float this[int index]
     {
         readonly get => index switch
@@ -59,6 +67,7 @@ public struct DriveInputs : IEquatable<DriveInputs>
             3 => Handbrake,
             4 => Boost,
             5 => Drift,
+            6 => Aids,
             _ => throw new ArgumentOutOfRangeException(nameof(index)),
         };
         set
@@ -71,6 +80,7 @@ public struct DriveInputs : IEquatable<DriveInputs>
                 case 3: Handbrake = value; break;
                 case 4: Boost = value; break;
                 case 5: Drift = value; break;
+                case 6: Aids = value; break;
                 default: throw new ArgumentOutOfRangeException(nameof(index));
             }
         }
@@ -96,6 +106,7 @@ public struct DriveInputs : IEquatable<DriveInputs>
     {
         2 => value is >= -1f and <= 1f,
         4 => value is >= 0f and <= 10f,
+        6 => value is >= 0f and <= 7f && value == MathF.Floor(value),
         _ => value is >= 0f and <= 1f,
     };
 
@@ -103,7 +114,7 @@ public struct DriveInputs : IEquatable<DriveInputs>
 
     public override readonly bool Equals(object? obj) => obj is DriveInputs other && Equals(other);
 
-    public override readonly int GetHashCode() => HashCode.Combine(Gas, Brake, Steer, Handbrake, Boost, Drift);
+    public override readonly int GetHashCode() => HashCode.Combine(Gas, Brake, Steer, Handbrake, Boost, Drift, Aids);
 
     public static bool operator ==(DriveInputs left, DriveInputs right) => left.Equals(right);
 

@@ -13,7 +13,7 @@ namespace StreetTune.Replays;
 /// length (u32), the payload, and the CRC-32 of the payload (u32). The payload holds the game
 /// version and car id (a byte count and UTF-8 each), the car's set-up (u64), the seed (i32), the
 /// fixed step in seconds (f32), the step count and change count (i32 each), then each change: its
-/// step as a gap from the one before (unsigned LEB128), a mask byte (bit i: input i changed, bit 6:
+/// step as a gap from the one before (unsigned LEB128), a mask byte (bit i: input i changed, bit 7:
 /// reset), and the changed inputs as f32.
 /// </para>
 /// <para>

@@ -16,7 +16,8 @@ namespace StreetTune.Replays;
 /// </summary>
 /// <remarks>
 /// Keys: P pause, 1 slow motion, 2 normal, 3 fast forward, C the next view (as in a drive), F5
-/// save, Backspace leave. Gamepad: A pause, left and right bumpers slower and faster. The speed
+/// save, Backspace leave. Gamepad: A pause, left and right bumpers slower and faster, d-pad up
+/// save, Select leave (Y changes the view, as in a drive). The speed
 /// is the world's time scale, which only sets how many fixed steps a frame runs: the car's path
 /// is the same at every speed. The driving pause menu still opens with Esc and wins over it.
 /// </remarks>
@@ -206,11 +207,16 @@ public sealed class ReplayViewer : Behaviour
         {
             Play(speed < 1f ? 1f : FastForward);
         }
-        else if (input.GetKeyDown(Key.F5))
+        else if (input.GetKeyDown(Key.C) || input.GetButtonDown(GamepadButton.North))
+        {
+            // The drive's own camera key sits with the driving controls, which a replay hides.
+            NextView();
+        }
+        else if (input.GetKeyDown(Key.F5) || input.GetButtonDown(GamepadButton.DpadUp))
         {
             Save();
         }
-        else if (input.GetKeyDown(Key.Backspace))
+        else if (input.GetKeyDown(Key.Backspace) || input.GetButtonDown(GamepadButton.Select))
         {
             Exit();
         }

@@ -107,6 +107,7 @@ public sealed class ProfileTransferTests : IDisposable
         { "existing.db", "already exists; name a file that does not exist yet" },
         { "profile.db-wal", "is the profile itself or one of its own files" },
         { "profile.db", "is the profile itself or one of its own files" },
+        { "profile.db.backup-1", "is the profile itself or one of its own files" },
         { "no-such-folder/copy.db", "does not exist" },
     };
 

@@ -15,7 +15,7 @@ public sealed class DriveReplayPlaybackTests : IDisposable
 
     public DriveReplayPlaybackTests() => DriveRecording.ResetStatics();
 
-    public static TheoryData<string> Drives => new() { "straight", "drift", "jump", "crash", "reset", "pause", "traffic mode" };
+    public static TheoryData<string> Drives => new() { "straight", "drift", "jump", "crash", "reset", "pause", "traffic mode", "aids switched" };
 
     [Theory]
     [MemberData(nameof(Drives))]
@@ -40,7 +40,7 @@ public sealed class DriveReplayPlaybackTests : IDisposable
             "jump" => path.Max(p => p.Y) > TestTrack.RampHeight + 0.5f,
             "crash" => path[^1].Z < path.Max(p => p.Z) - 0.2f,
             "reset" => path.Zip(path.Skip(1)).Any(pair => pair.Second.Y - pair.First.Y > 1f),
-            "drift" or "pause" or "traffic mode" => Math.Abs(path[^1].X - path[0].X) > 2f,
+            "drift" or "pause" or "traffic mode" or "aids switched" => Math.Abs(path[^1].X - path[0].X) > 2f,
             _ => path[^1].Z - path[0].Z > 20f,
         };
         Assert.True(shown, $"The {drive} script did not drive what it is named for (from {path[0]} to {path[^1]}).");
@@ -158,6 +158,13 @@ public sealed class DriveReplayPlaybackTests : IDisposable
                 break;
             case "jump":
                 For(5f);
+                break;
+            case "aids switched":
+                // ESP and traction control on mid-drive, then a hard turn they hold.
+                For(1.5f);
+                h.World.FindObjectOfType<StreetTune.Controls.DrivingControls>()!.EspButton();
+                h.Hold(Key.D, true);
+                For(2f);
                 break;
             case "crash":
                 For(4f);

@@ -41,7 +41,8 @@ public sealed class ReplayFileTests : IDisposable
         { "more steps than a replay holds", "This replay file is damaged." },
         { "a change after the last step", "This replay file is damaged." },
         { "an input no driver can give", "This replay file is damaged." },
-        { "an unknown mask bit", "This replay file is damaged." },
+        { "a change naming nothing", "This replay file is damaged." },
+        { "aids no car has", "This replay file is damaged." },
         { "a name that is not text", "This replay file is damaged." },
     };
 
@@ -108,6 +109,7 @@ public sealed class ReplayFileTests : IDisposable
             inputs.Steer = step is > 200 and < 260 ? MathF.Sin(step * 0.1f) : 0f;
             inputs.Handbrake = step is > 400 and < 450 ? 1f : 0f;
             inputs.Drift = inputs.Handbrake;
+            inputs.Aids = step < 500 ? 1f : 3f;
             replay.AddStep(inputs, reset: step == 700);
         }
 
@@ -152,11 +154,15 @@ public sealed class ReplayFileTests : IDisposable
                 BinaryPrimitives.WriteInt32LittleEndian(body.AsSpan(counts), 20);
                 break;
             case "an input no driver can give":
-                // The first change: gap 0, mask 0x3F, then gas as the first float.
+                // The first change: gap 0, mask 0x7F, then gas as the first float.
                 BinaryPrimitives.WriteSingleLittleEndian(body.AsSpan(counts + 8 + 2), float.NaN);
                 break;
-            case "an unknown mask bit":
-                body[counts + 8 + 1] |= 0x80;
+            case "a change naming nothing":
+                // The second change (the gas going on at step 11): gap, mask, one float.
+                body[counts + 8 + 2 + (7 * 4) + 1] = 0;
+                break;
+            case "aids no car has":
+                BinaryPrimitives.WriteSingleLittleEndian(body.AsSpan(counts + 8 + 2 + (6 * 4)), 9f);
                 break;
             case "a name that is not text":
                 body[1] = 0xFF;
