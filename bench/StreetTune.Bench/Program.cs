@@ -25,5 +25,10 @@ if (args.Length > 0 && args[0] == "race-render")
     return StreetTune.Bench.RaceRenderBenchmarks.Run(args[1..]);
 }
 
+if (args.Length > 0 && args[0] == "replay")
+{
+    return StreetTune.Bench.ReplayDriveBenchmark.Run(args[1..]);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(StreetTune.Bench.FrameBenchmarks).Assembly).Run(args);
 return 0;

@@ -22,6 +22,11 @@ internal static class GameLauncher
             return ExitCodes.BadCommandLine;
         }
 
+        if (options.ExportProfilePath is not null || options.ImportProfilePath is not null)
+        {
+            return ProfileTransferCommand.Run(options);
+        }
+
         if (!options.Headless && !HasDisplay())
         {
             Console.Error.WriteLine("StreetTune needs a display: none is set (DISPLAY / WAYLAND_DISPLAY). Run it under a virtual display with `xvfb-run -a dotnet run --project src/StreetTune.App`, or pass --headless.");

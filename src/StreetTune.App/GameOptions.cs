@@ -52,6 +52,19 @@ internal sealed record GameOptions
             return $"--screenshot-frame must be 1 or more (the first frame is 1); {ScreenshotFrame} is not.";
         }
 
+        foreach (var (option, value) in new[] { ("--export-profile", ExportProfilePath), ("--import-profile", ImportProfilePath) })
+        {
+            if (value is not null && string.IsNullOrWhiteSpace(value))
+            {
+                return $"{option} needs the path of a profile file.";
+            }
+        }
+
+        if (ExportProfilePath is not null && ImportProfilePath is not null)
+        {
+            return "--export-profile and --import-profile cannot be used together: export first, then import in a second run.";
+        }
+
         foreach (var (option, value) in new[] { ("--width", Width), ("--height", Height) })
         {
             if (value is < 1 or > MaxWindowSide)
@@ -65,4 +78,10 @@ internal sealed record GameOptions
 
     /// <summary>The maker's server given with --services, or null for the services file or none.</summary>
     public string? ServicesServer { get; init; }
+
+    /// <summary>Write a copy of the profile to this new file, then exit without playing.</summary>
+    public string? ExportProfilePath { get; init; }
+
+    /// <summary>Check this profile file and play on it from now on (the current one kept aside), then exit without playing.</summary>
+    public string? ImportProfilePath { get; init; }
 }

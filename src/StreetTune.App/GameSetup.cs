@@ -25,6 +25,7 @@ internal static class GameSetup
         CityPreviewScene.Register(world);
         StreetTune.Content.Driving.FreeRoamPreviewScenes.Register(world);
         RacePreviewScene.Register(world);
+        StreetTune.Replays.ReplayPreviewScenes.Register(world);
         RenderTestScene.Register(world);
         ServicesPreviewScene.Register(world, Content.Garage.GarageSceneBuilder.SceneName);
         return gameScenes;

@@ -13,10 +13,12 @@ var screenshotFrame = new Option<int>("--screenshot-frame") { Description = "The
 var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
 var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
 var services = new Option<string?>("--services") { Description = "The maker's server for analytics, promotion and house ads (default: the services file, else none)." };
+var exportProfile = new Option<string?>("--export-profile") { Description = "Write a copy of the profile to this new file, then exit (works while a game plays on it)." };
+var importProfile = new Option<string?>("--import-profile") { Description = "Check this profile file and make it the profile (the current one is kept aside), then exit." };
 
 var root = new RootCommand("StreetTune: tune your cars in the garage, then drive the city.")
 {
-    profile, headless, frames, scene, seed, logLevel, screenshot, screenshotFrame, width, height, services,
+    profile, headless, frames, scene, seed, logLevel, screenshot, screenshotFrame, width, height, services, exportProfile, importProfile,
 };
 
 root.SetAction(parse => GameLauncher.Run(new GameOptions
@@ -32,6 +34,8 @@ root.SetAction(parse => GameLauncher.Run(new GameOptions
     Width = parse.GetValue(width),
     Height = parse.GetValue(height),
     ServicesServer = parse.GetValue(services),
+    ExportProfilePath = parse.GetValue(exportProfile),
+    ImportProfilePath = parse.GetValue(importProfile),
 }));
 
 var parsed = root.Parse(args);

@@ -10,16 +10,16 @@ internal static class ProfileRecovery
     public const int BackupGenerations = 3;
 
     /// <summary>
-    /// Moves the database and its sidecar files to <c>{path}.corrupt-{n}</c> (with the same
+    /// Moves the database and its sidecar files to <c>{path}.{tag}-{n}</c> (with the same
     /// <c>-wal</c>/<c>-shm</c> suffixes), with the first n under which none of them exists.
     /// Nothing is deleted.
     /// </summary>
     /// <returns>The new path of the database file.</returns>
-    public static string MoveAside(string path)
+    public static string MoveAside(string path, string tag = "corrupt")
     {
         for (var n = 1; ; n++)
         {
-            var target = $"{path}.corrupt-{n}";
+            var target = $"{path}.{tag}-{n}";
             if (File.Exists(target) || ProfilePaths.SidecarSuffixes.Any(s => File.Exists(target + s)))
             {
                 continue;

@@ -52,6 +52,9 @@ internal static class SettingsValidation
         }
     }
 
+    /// <summary>True when a key read back from a file is one the API would have accepted.</summary>
+    public static bool IsAcceptableKey(string key) => key.Length is > 0 and <= MaxKeyLength && Utf8Length(key) >= 0;
+
     /// <summary>True when a value read back from a file is one the API would have accepted.</summary>
     public static bool IsAcceptableString(string value)
     {

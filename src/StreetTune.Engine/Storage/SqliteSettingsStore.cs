@@ -25,7 +25,7 @@ namespace StreetTune.Engine.Storage;
 /// </para>
 /// <para>Main thread only, like every engine call. Dispose it when the game quits.</para>
 /// </remarks>
-public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
+public sealed partial class SqliteSettingsStore : ISettingsStore, IProfileTransfer, IDisposable
 {
     /// <summary>The logger category the store's messages use.</summary>
     public const string LogCategory = "StreetTune.Storage";
@@ -478,10 +478,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            var keyType = reader.GetString(3);
-            var key = keyType == "text" ? reader.GetString(0) : null;
-            var kind = reader.GetString(5) == "integer" ? reader.GetInt64(1) : -1;
-            if (key is not null && TryDecode(kind, reader.GetString(4), reader, out var value))
+            if (TryReadRow(reader, out var key, out var value))
             {
                 _values[key] = value;
                 continue;
@@ -491,7 +488,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             unreadable++;
             if (unreadable <= MaxValuesLoggedOneByOne)
             {
-                _log.LogWarning("Stored value for \"{Key}\" (kind {Kind}, {Type}) is no valid value; it reads as missing", key ?? reader.GetValue(0).ToString(), reader.GetValue(1), reader.GetString(4));
+                _log.LogWarning("Stored value for \"{Key}\" (kind {Kind}, {Type}) is no valid value; it reads as missing", reader.GetValue(0).ToString(), reader.GetValue(1), reader.GetString(4));
             }
         }
 
@@ -501,6 +498,15 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
 
         return unreadable;
+    }
+
+    /// <summary>Reads one row of <see cref="ProfileSchema.SelectAllSql"/>: a text key and a value of a known kind, in range.</summary>
+    internal static bool TryReadRow(SqliteDataReader reader, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? key, out SettingsValue value)
+    {
+        key = reader.GetString(3) == "text" ? reader.GetString(0) : null;
+        var kind = reader.GetString(5) == "integer" ? reader.GetInt64(1) : -1;
+        value = default;
+        return key is not null && TryDecode(kind, reader.GetString(4), reader, out value);
     }
 
     private static bool TryDecode(long kind, string type, SqliteDataReader reader, out SettingsValue value)

@@ -23,6 +23,20 @@ public sealed partial class MenuController
     /// </remarks>
     public void ResetCar()
     {
+        // A replay puts its car back itself, at the step its drive did.
+        if (StreetTune.Replays.DriveRecording.In(world) is { IsPlayback: true, Refusal: null })
+        {
+            return;
+        }
+
+        PutCarBackOnWheels();
+        TolkAdsManager.Instance?.ShowInterstitial(PlaceholderName.Location3);
+    }
+
+    /// <summary>The reset itself, which a replay repeats at the same step (without the interstitial).</summary>
+    public void PutCarBackOnWheels()
+    {
+        StreetTune.Replays.DriveRecording.NoteReset(world);
         var contacts = TheManager.carCollision;
         if (TheManager.carObject is { destroyed: false } car)
         {
@@ -39,8 +53,6 @@ public sealed partial class MenuController
 
             CarContacts.ClearTouched(contacts);
         }
-
-        TolkAdsManager.Instance?.ShowInterstitial(PlaceholderName.Location3);
     }
 
     /// <summary>Where a reset car is let go: 3 m above the ground under it, or 3 m above itself when there is no ground within reach.</summary>

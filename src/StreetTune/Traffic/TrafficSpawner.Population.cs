@@ -36,7 +36,7 @@ public sealed partial class TrafficSpawner
 
     private void Spawn(int attempts, float minRadius)
     {
-        var random = world.Random;
+        var random = StreetTune.Replays.DriveRandom.Of(world);
         for (var a = 0; a < attempts && _aliveCount < targetCarCount; a++)
         {
             if (!lanes!.TryPickPlace(_playerPosition, spawnRadiusMax, random, out var lane, out var along))
@@ -124,7 +124,7 @@ public sealed partial class TrafficSpawner
 
     private void Activate(TrafficCar car, TrafficLane lane, float along)
     {
-        var random = world.Random;
+        var random = StreetTune.Replays.DriveRandom.Of(world);
         var roll = random.value;
         var kind = roll < 0.4f ? TrafficCarKind.Saloon : roll < 0.7f ? TrafficCarKind.Hatch : roll < 0.85f ? TrafficCarKind.Van : TrafficCarKind.Taxi;
         var paints = _bodyMeshes[(int)kind];
@@ -185,7 +185,7 @@ public sealed partial class TrafficSpawner
         var pick = ways[0];
         if (ways.Length > 1)
         {
-            var random = world.Random;
+            var random = StreetTune.Replays.DriveRandom.Of(world);
             var keepShare = lanes!.Junction(lane.toJunction).isCrossing ? 0.7f : 0.92f;
             var mine = lanes.LaneIndexOnRoad(lane.id);
             var keeping = 0;

@@ -18,7 +18,7 @@ namespace StreetTune.Traffic;
 /// hiding it hides every car, takes them out of physics and pauses traffic until it is shown again.
 /// The lanes come from <see cref="lanes"/> when set before the first update, else from the scene's
 /// <see cref="CityMap"/>. Work per step is allocation-free; cars are pooled and made at start.
-/// Randomness comes from the world's <see cref="GameRandom"/>, so a seed gives the same traffic.
+/// Randomness comes from the drive's <see cref="StreetTune.Replays.DriveRandom"/>, so a seed gives the same traffic (and a replay meets it again).
 /// </remarks>
 public sealed partial class TrafficSpawner : Behaviour
 {

@@ -45,6 +45,9 @@ public sealed class DrivingHarness : IDisposable
     /// <summary>Opens the driving scene on the test track; <paramref name="profile"/> runs after the first-run set-up, before the scene.</summary>
     public static DrivingHarness OnTestTrack(Action? profile = null) => Open(TrackSceneName, profile);
 
+    /// <summary>Opens the test track with the car starting at <paramref name="start"/> (facing +z): before the ramp, say, or a wall.</summary>
+    public static DrivingHarness OnTestTrackFrom(Vector3 start, Action? profile = null) => Open(TrackSceneName, profile, start);
+
     /// <summary>Opens the "city" scene as the game does.</summary>
     public static DrivingHarness InCity(Action? profile = null) => Open(CitySceneBuilder.SceneName, profile);
 
@@ -60,22 +63,22 @@ public sealed class DrivingHarness : IDisposable
         Step();
     }
 
-    private static DrivingHarness Open(string sceneName, Action? profile)
+    private static DrivingHarness Open(string sceneName, Action? profile, Vector3? trackStart = null)
     {
         var h = Prepare(profile);
         var scenes = h.World.Scenes;
-        scenes.Register(TrackSceneName, 50, BuildTrackScene);
+        scenes.Register(TrackSceneName, 50, world => BuildTrackScene(world, trackStart ?? TrackStart));
         scenes.LoadSceneNow(sceneName);
         h.Menu = MenuController.instance!;
         h.Step();
         return h;
     }
 
-    private static void BuildTrackScene(GameWorld world)
+    private static void BuildTrackScene(GameWorld world, Vector3 trackStart)
     {
         TestTrack.Build(world, groundTiles: 4);
         var start = new GameObject(world, CityMapBuilder.StartPositionName);
-        start.transform.position = TrackStart;
+        start.transform.position = trackStart;
         var events = new GameObject(world, CityMapBuilder.EventsParentName);
         DrivingSceneAssembly.Build(world, start.transform, null, events.transform);
     }

@@ -74,6 +74,16 @@ internal sealed record GameRun(int ExitCode, string Output, string Errors)
         return lines[0];
     }
 
+    /// <summary>The game ended well and said <paramref name="fragment"/> exactly once, on one line of standard output; returns that line.</summary>
+    public string TellsOnce(string fragment)
+    {
+        Assert.True(ExitCode == 0, $"Exit code {ExitCode}, expected 0. Output:\n{All}");
+        NoTrace();
+        var lines = Output.Split('\n').Where(l => l.Contains(fragment, StringComparison.Ordinal)).ToArray();
+        Assert.True(lines.Length == 1 && All.Split(fragment).Length == 2, $"\"{fragment}\" was not said exactly once, on standard output:\n{All}");
+        return lines[0];
+    }
+
     public void NoTrace()
     {
         foreach (var sign in new[] { "   at ", "Unhandled exception", "Exception:", "--- End of" })

@@ -18,6 +18,9 @@ public sealed class StartUpCommandLineTests : IDisposable
         { ["--screenshot", ""], "--screenshot needs the name of the PNG file to save." },
         { ["--frames", "many"], "Cannot parse argument 'many' for option '--frames'" },
         { ["--fly"], "Unrecognized command or argument '--fly'" },
+        { ["--export-profile", " "], "--export-profile needs the path of a profile file." },
+        { ["--import-profile", ""], "--import-profile needs the path of a profile file." },
+        { ["--export-profile", "a.db", "--import-profile", "b.db"], "--export-profile and --import-profile cannot be used together" },
     };
 
     [Theory]

@@ -35,6 +35,7 @@ public static class DrivingSceneAssembly
 
             var menuObject = new GameObject(world, "MenuController");
             var menu = menuObject.AddComponent<MenuController>();
+            menuObject.AddComponent<StreetTune.Replays.DriveRecording>();
             gpm.menuController = menu;
             var music = menuObject.AddComponent<AudioSource>();
             music.playOnAwake = false;

@@ -96,6 +96,11 @@ public static class PauseMenuBuilder
         var half = new Vector2((size.X - UiTheme.Gap) * 0.5f, 90f);
         UiBuilder.Button(tab, "MapButton", "MAP", UiAnchor.TopRight, new Vector2(x - half.X - UiTheme.Gap, 3f * (size.Y + UiTheme.Gap)), half, UiIcon.Map).Bind(menu, nameof(MenuController.OpenMap));
         UiBuilder.Button(tab, "MoreAppsButton", "MORE", UiAnchor.TopRight, new Vector2(x, 3f * (size.Y + UiTheme.Gap)), half, UiIcon.Star).Bind(menu, nameof(MenuController.OpenMoreapps));
+        if (menu.GetComponent<StreetTune.Replays.DriveRecording>() is { } recording)
+        {
+            // Under the drive's statistics: watching this drive again.
+            UiBuilder.Button(tab, "WatchReplayButton", "WATCH REPLAY", UiAnchor.Left, new Vector2(20f, 240f), new Vector2(560f, 84f), UiIcon.Camera).Bind(recording, nameof(StreetTune.Replays.DriveRecording.WatchAgain));
+        }
     }
 
     private static Label StatRow(UiElement stats, string name, string caption, float y, MenuController menu)

@@ -7,7 +7,7 @@ using StreetTune.Profile;
 
 namespace StreetTune.Content.Garage;
 
-/// <summary>The settings window: distance unit, graphics level, controls, music volume, driving camera distance, usage statistics, privacy policy.</summary>
+/// <summary>The settings window: distance unit, graphics level, controls, music volume, driving camera distance, usage statistics, profile export and import, privacy policy.</summary>
 internal static class GarageSettingsWindow
 {
     private const float RowHeight = 96f;
@@ -16,7 +16,7 @@ internal static class GarageSettingsWindow
 
     public static void Build(UiElement root, MainGarageManager mgm)
     {
-        var layer = GarageUiKit.Modal(root, "SettingsParent", "SettingsPivot", new Vector2(1280f, 900f), out var window);
+        var layer = GarageUiKit.Modal(root, "SettingsParent", "SettingsPivot", new Vector2(1280f, 996f), out var window);
         if (layer.GetComponent<TweenScale>() is null)
         {
             layer.AddComponent(new TweenScale { from = new Vector3(0.96f, 0.96f, 1f), to = Vector3.One, enabled = false });
@@ -63,6 +63,11 @@ internal static class GarageSettingsWindow
         Caption(w, "UsageStatisticsCaption", "USAGE STATISTICS", y);
         mgm.usageStatisticsOnButton = Choice(w, "UsageStatisticsOnButton", "ON", 0, y, mgm, nameof(MainGarageManager.AllowUsageStatistics));
         mgm.usageStatisticsOffButton = Choice(w, "UsageStatisticsOffButton", "OFF", 1, y, mgm, nameof(MainGarageManager.RefuseUsageStatistics));
+
+        y += RowHeight;
+        Caption(w, "ProfileTransferCaption", "PROFILE", y);
+        Choice(w, "ExportProfileButton", "EXPORT", 0, y, mgm, nameof(MainGarageManager.ExportProfile));
+        Choice(w, "ImportProfileButton", "IMPORT", 1, y, mgm, nameof(MainGarageManager.ImportProfile));
 
         y += RowHeight + 20f;
         GarageUiKit.Button(w, "OpenPrivacyPolicyButton", "PRIVACY POLICY", UiAnchor.TopLeft, new Vector2(60f, y), new Vector2(400f, 86f), mgm, nameof(MainGarageManager.OpenPrivacyPolicy), UiIcon.Lock);

@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using StreetTune.Content;
+using StreetTune.Content.Driving;
+using StreetTune.Engine.Core;
+using StreetTune.Engine.Input;
+using StreetTune.Engine.Storage;
+using StreetTune.Profile;
+using StreetTune.Replays;
+
+namespace StreetTune.Bench;
+
+/// <summary>
+/// A minute of scripted driving in the city with traffic (keys held as a player would: gas, steering
+/// sweeps, handbrake turns, NOS, a reset), recorded as the game records it: the saved file's size
+/// per minute (goal under 20 KB), then the drive played back headless as fast as it goes (goal over
+/// 200 times real time), and checked to end where the drive ended.
+/// </summary>
+public static class ReplayDriveBenchmark
+{
+    private const float FixedStep = 0.02f;
+
+    public static int Run(string[] args)
+    {
+        var seconds = args.Length > 0 && float.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 60f;
+        foreach (var traffic in new[] { true, false })
+        {
+            Console.WriteLine(traffic ? "City with traffic:" : "City without traffic:");
+            Measure(seconds, traffic);
+        }
+
+        return 0;
+    }
+
+    private static void Measure(float seconds, bool traffic)
+    {
+        var (replay, end) = Record(seconds, traffic);
+        var bytes = ReplayFile.ToBytes(replay);
+        var perMinute = bytes.Length * (60f / replay.Seconds) / 1024f;
+        Console.WriteLine($"Recorded {replay.Seconds:f1} s: {replay.StepCount} steps, {replay.ChangeCount} changes, file {bytes.Length / 1024f:f1} KB = {perMinute:f1} KB per minute (goal < 20)");
+
+        var (played, wall) = Play(ReplayFile.Read(bytes, out _)!, traffic);
+        Console.WriteLine($"Played back headless in {wall.TotalSeconds:f2} s: {replay.Seconds / wall.TotalSeconds:f0}x real time (goal > 200); end {System.Numerics.Vector3.Distance(end, played) * 1000f:f3} mm from the drive's");
+    }
+
+    private static GameWorld OpenCity(bool traffic)
+    {
+        Prefs.Store = new MemorySettingsStore();
+        TheManager.ResetToInitialValues();
+        var world = new GameWorld(1);
+        GameScenes.Register(world);
+        FirstRunSetup.RunIfNeeded();
+        TheManager.currentPlayerName = "";
+        TheManager.theGameHour = 12f;
+        TheManager.trafficMode = traffic;
+        world.Scenes.LoadSceneNow(CitySceneBuilder.SceneName);
+        return world;
+    }
+
+    private static (DriveReplay Replay, System.Numerics.Vector3 End) Record(float seconds, bool traffic)
+    {
+        DriveRecording.ResetStatics();
+        using var world = OpenCity(traffic);
+        var steps = (int)(seconds / FixedStep);
+        for (var step = 0; step < steps; step++)
+        {
+            var t = step % 1000;
+            world.Input.SetKey(Key.W, t < 800);
+            world.Input.SetKey(Key.D, t is > 200 and < 260);
+            world.Input.SetKey(Key.A, t is > 500 and < 540);
+            world.Input.SetKey(Key.Space, t is > 520 and < 545);
+            world.Input.SetKey(Key.LeftShift, t is > 600 and < 700);
+            world.Input.SetKey(Key.R, t == 900);
+            world.Input.BeginFrame();
+            world.Step(FixedStep);
+        }
+
+        var replay = DriveRecording.In(world)!.Replay!;
+        return (replay, TheManager.carObject!.transform.position);
+    }
+
+    private static (System.Numerics.Vector3 End, TimeSpan Wall) Play(DriveReplay replay, bool traffic)
+    {
+        DriveRecording.PlayNext = replay;
+        using var world = OpenCity(traffic);
+        var playback = DriveRecording.In(world)!;
+        var clock = Stopwatch.StartNew();
+        while (!playback.PlaybackFinished && playback.Refusal is null)
+        {
+            world.Input.BeginFrame();
+            world.Step(FixedStep);
+        }
+
+        clock.Stop();
+        if (playback.Refusal is { } refusal)
+        {
+            Console.WriteLine(refusal);
+        }
+
+        return (TheManager.carObject!.transform.position, clock.Elapsed);
+    }
+}

@@ -1,0 +1,243 @@
+using Microsoft.Extensions.Logging;
+using StreetTune.Driving;
+using StreetTune.Engine.Core;
+using StreetTune.Engine.Vehicles;
+using StreetTune.Profile;
+
+namespace StreetTune.Replays;
+
+/// <summary>
+/// Records every drive of the driving scene it sits in, or plays a replay back in it instead:
+/// the same scene, built from the same seed, with the recorded inputs given to the car step by step.
+/// </summary>
+/// <remarks>
+/// <para>
+/// Step 0 is the first fixed step in which the player's car exists. After each step the
+/// recording reads the inputs the car was given in it (every control writes them between steps,
+/// in Update), so pauses, which stop the fixed steps, leave no trace. A reset is noted by the
+/// controller and kept with the step it came before.
+/// </para>
+/// <para>
+/// Playing back, the inputs of the next step are written after each step and again after every
+/// frame's Update, so the live controls never reach the car, and a recorded reset is done at
+/// the same point between steps. A replay of another version or car set-up is refused before
+/// its first step (<see cref="Refusal"/>). An event run can hand its own replay to
+/// <see cref="PlayNext"/> and read <see cref="Replay"/> the same way.
+/// </para>
+/// </remarks>
+public sealed class DriveRecording : Behaviour
+{
+    /// <summary>The replay the next driving scene plays instead of recording; taken when that scene starts.</summary>
+    public static DriveReplay? PlayNext { get; set; }
+
+    /// <summary>The last drive recorded (the one the pause menu offers to watch), or null before the first.</summary>
+    public static DriveReplay? LastDrive { get; private set; }
+
+    private VehicleController? _car;
+    private MenuController? _menu;
+    private bool _resetNoted;
+    private int _cursor;
+    private int _step;
+    private int _lastResetStep = -1;
+    private int _seed;
+
+    /// <summary>The recording being made, or the replay being played.</summary>
+    public DriveReplay? Replay { get; private set; }
+
+    public bool IsPlayback { get; private set; }
+
+    /// <summary>The bar of the replay being watched, or null while recording.</summary>
+    public ReplayViewer? Viewer { get; private set; }
+
+    /// <summary>Why the replay handed in could not be played (one line for the player), or null.</summary>
+    public string? Refusal { get; private set; }
+
+    /// <summary>The fixed steps done since step 0 (played back, or recorded).</summary>
+    public int Step => _step;
+
+    /// <summary>True once a playback has given the car its last recorded step.</summary>
+    public bool PlaybackFinished => IsPlayback && Replay is not null && _step >= Replay.StepCount;
+
+    /// <summary>The recording of the driving scene open in <paramref name="world"/>, or null.</summary>
+    public static DriveRecording? In(GameWorld world) => world.GetService<ReplaySystem>()?.Current is { alive: true } r ? r : null;
+
+    /// <summary>Forgets the last drive and a pending playback, as a new run of the game starts.</summary>
+    public static void ResetStatics()
+    {
+        PlayNext = null;
+        LastDrive = null;
+    }
+
+    /// <summary>Called by the driving controller as it puts the car back on its wheels: the next step starts after a reset.</summary>
+    public static void NoteReset(GameWorld world)
+    {
+        if (In(world) is { IsPlayback: false } recording)
+        {
+            recording._resetNoted = true;
+        }
+    }
+
+    /// <summary>Plays the drive recorded so far again from its start, in the same scene built anew (the pause menu's REPLAY).</summary>
+    public void WatchAgain()
+    {
+        if (Replay is not { StepCount: > 0 } replay)
+        {
+            return;
+        }
+
+        PlayNext = replay;
+        _menu?.RestartGameButton();
+    }
+
+    protected override void Awake()
+    {
+        _menu = GetComponent<MenuController>();
+        IsPlayback = PlayNext is not null;
+        Replay = PlayNext;
+        PlayNext = null;
+        ReplaySystem.For(world).Current = this;
+
+        // The drive's traffic draws from its own seed, kept in the replay; a playback starts from the same one.
+        _seed = Replay?.Seed ?? (int)(world.Random.NextUInt() & 0x7FFFFFFF);
+        DriveRandom.Start(world, _seed);
+        if (IsPlayback)
+        {
+            Prefs.Store = new ReplayStoreOverlay(Prefs.Store);
+            Viewer = ReplayViewer.Build(world, this);
+        }
+    }
+
+    protected override void Start()
+    {
+        // The replay drives: the on-screen controls and the reset button would only get in its way.
+        if (IsPlayback)
+        {
+            _menu?.controlsParent?.gameObject.SetActive(false);
+            _menu?.resetButton?.gameObject.SetActive(false);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (world.GetService<ReplaySystem>() is { } system && system.Current == this)
+        {
+            system.Current = null;
+        }
+
+        EndOverlay();
+    }
+
+    // What the replayed drive wrote is dropped with it.
+    private void EndOverlay()
+    {
+        if (IsPlayback && Prefs.Store is ReplayStoreOverlay overlay)
+        {
+            Prefs.Store = overlay.Profile;
+        }
+    }
+
+    internal void AfterFixedStep()
+    {
+        if (!FindCar(out var car))
+        {
+            return;
+        }
+
+        if (IsPlayback)
+        {
+            _step++;
+            PrepareStep(car);
+            return;
+        }
+
+        if (Replay is { } recording && recording.AddStep(DriveInputs.ReadFrom(car), _resetNoted))
+        {
+            _step++;
+        }
+
+        _resetNoted = false;
+    }
+
+    internal void AfterFrame()
+    {
+        if (IsPlayback && Refusal is null && _car is { alive: true } car)
+        {
+            InputsFor(_step).ApplyTo(car);
+        }
+        else if (_car is null && FindCar(out var found) && IsPlayback)
+        {
+            PrepareStep(found);
+        }
+    }
+
+    /// <summary>Takes the car once it exists; the recording (or the check of the replay) starts with it.</summary>
+    private bool FindCar(out VehicleController car)
+    {
+        if (_car is { alive: true } known)
+        {
+            car = known;
+            return Refusal is null;
+        }
+
+        car = null!;
+        if (_car is not null || TheManager.vehicleController is not { alive: true } found)
+        {
+            return false;
+        }
+
+        _car = car = found;
+        var setup = CarSetupFingerprint.Of(found);
+        if (!IsPlayback)
+        {
+            Replay = new DriveReplay(DriveReplay.CurrentGameVersion, TheManager.currentCarID ?? string.Empty, setup, _seed, world.Time.fixedDeltaTime);
+            LastDrive = Replay;
+            return true;
+        }
+
+        Refusal = Replay!.RefusalFor(DriveReplay.CurrentGameVersion, TheManager.currentCarID ?? string.Empty, setup);
+        if (Refusal is not null)
+        {
+            // The drive is the player's again: controls back, the profile written as in any drive.
+            GameLog.For("StreetTune.Replays").LogWarning("{Refusal}", Refusal);
+            _menu?.controlsParent?.gameObject.SetActive(true);
+            _menu?.resetButton?.gameObject.SetActive(true);
+            EndOverlay();
+            Viewer?.ShowRefusal(Refusal);
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Gives the car the inputs of step <see cref="_step"/>, after the reset recorded before it.</summary>
+    private void PrepareStep(VehicleController car)
+    {
+        var inputs = InputsFor(_step);
+        var changes = Replay!.Changes;
+        if (_step > _lastResetStep && _cursor < changes.Length && changes[_cursor].Step == _step && changes[_cursor].IsReset)
+        {
+            _lastResetStep = _step;
+            _menu?.PutCarBackOnWheels();
+        }
+
+        inputs.ApplyTo(car);
+    }
+
+    /// <summary>The inputs in force at <paramref name="step"/>, moving the cursor on; past the end the car is let go at rest.</summary>
+    private DriveInputs InputsFor(int step)
+    {
+        var replay = Replay!;
+        if (step >= replay.StepCount)
+        {
+            return DriveInputs.Rest;
+        }
+
+        var changes = replay.Changes;
+        while (_cursor + 1 < changes.Length && changes[_cursor + 1].Step <= step)
+        {
+            _cursor++;
+        }
+
+        return changes.Length == 0 ? DriveInputs.Rest : changes[_cursor].Inputs;
+    }
+}

@@ -1,0 +1,133 @@
+using System.Reflection;
+
+namespace StreetTune.Replays;
+
+/// <summary>
+/// One drive as the car lived it: what it started from (game version, seed, car and its set-up)
+/// and the driver's inputs per fixed step, kept only where they change.
+/// </summary>
+/// <remarks>
+/// Room for the changes is taken when the drive starts and grows by doubling in the rare drive
+/// that needs more, so recording a step allocates nothing. A drive is bounded at
+/// <see cref="MaxSteps"/> steps: the recording stops there (four hours at the game's 50 steps a second).
+/// </remarks>
+public sealed class DriveReplay
+{
+    /// <summary>The most fixed steps one replay holds.</summary>
+    public const int MaxSteps = 4 * 60 * 60 * 50;
+
+    /// <summary>The longest game version or car id kept, in characters.</summary>
+    public const int MaxNameLength = 64;
+
+    private const int StartingRoom = 8192;
+
+    private ReplayChange[] _changes;
+
+    public DriveReplay(string gameVersion, string carId, ulong carSetup, int seed, float fixedStep, int room = StartingRoom)
+    {
+        GameVersion = Bounded(gameVersion);
+        CarId = Bounded(carId);
+        CarSetup = carSetup;
+        Seed = seed;
+        FixedStep = fixedStep;
+        _changes = new ReplayChange[Math.Clamp(room, 1, MaxSteps)];
+    }
+
+    /// <summary>The version of the game that recorded it (a replay plays back only in the same version).</summary>
+    public string GameVersion { get; }
+
+    public string CarId { get; }
+
+    /// <summary>The car's <see cref="CarSetupFingerprint"/> when the drive started.</summary>
+    public ulong CarSetup { get; }
+
+    /// <summary>The seed the drive's scene was built from.</summary>
+    public int Seed { get; }
+
+    /// <summary>Seconds of one fixed step.</summary>
+    public float FixedStep { get; }
+
+    /// <summary>The number of fixed steps driven.</summary>
+    public int StepCount { get; private set; }
+
+    public int ChangeCount { get; private set; }
+
+    public ReadOnlySpan<ReplayChange> Changes => _changes.AsSpan(0, ChangeCount);
+
+    /// <summary>True once the drive reached <see cref="MaxSteps"/>: nothing more is kept.</summary>
+    public bool IsFull => StepCount >= MaxSteps;
+
+    /// <summary>Seconds of driving kept.</summary>
+    public float Seconds => StepCount * FixedStep;
+
+    /// <summary>The version of this build, as a replay names it.</summary>
+    public static string CurrentGameVersion { get; } =
+        typeof(DriveReplay).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? typeof(DriveReplay).Assembly.GetName().Version?.ToString() ?? "0";
+
+    /// <summary>Keeps one more step: a change only when an input differs from the step before, or the car was reset.</summary>
+    /// <returns>False once the replay is full.</returns>
+    public bool AddStep(in DriveInputs inputs, bool reset)
+    {
+        if (IsFull)
+        {
+            return false;
+        }
+
+        var mask = ChangeCount == 0 ? (1 << DriveInputs.Count) - 1 : inputs.DifferencesFrom(_changes[ChangeCount - 1].Inputs);
+        if (reset)
+        {
+            mask |= ReplayChange.ResetBit;
+        }
+
+        if (mask != 0)
+        {
+            if (ChangeCount == _changes.Length)
+            {
+                Array.Resize(ref _changes, Math.Min(_changes.Length * 2, MaxSteps));
+            }
+
+            _changes[ChangeCount++] = new ReplayChange(StepCount, mask, inputs);
+        }
+
+        StepCount++;
+        return true;
+    }
+
+    /// <summary>Forgets every step but keeps the room taken, as a run that starts over (an event retried) records again.</summary>
+    public void Clear()
+    {
+        StepCount = 0;
+        ChangeCount = 0;
+    }
+
+    /// <summary>Builds a replay read from a file: the changes are checked by the reader (steps rising, values plausible).</summary>
+    internal static DriveReplay FromParts(string gameVersion, string carId, ulong carSetup, int seed, float fixedStep, int stepCount, ReplayChange[] changes)
+    {
+        var replay = new DriveReplay(gameVersion, carId, carSetup, seed, fixedStep, changes.Length);
+        changes.CopyTo(replay._changes, 0);
+        replay.ChangeCount = changes.Length;
+        replay.StepCount = stepCount;
+        return replay;
+    }
+
+    /// <summary>Why this replay cannot play on this game and car, in one line for the player, or null when it can.</summary>
+    public string? RefusalFor(string gameVersion, string carId, ulong carSetup)
+    {
+        if (!string.Equals(GameVersion, gameVersion, StringComparison.Ordinal))
+        {
+            return $"This replay was recorded by StreetTune {GameVersion} and cannot be played by version {gameVersion}.";
+        }
+
+        if (!string.Equals(CarId, carId, StringComparison.Ordinal))
+        {
+            return $"This replay was recorded with another car (car {CarId}) and cannot be played back with car {carId}.";
+        }
+
+        return CarSetup == carSetup
+            ? null
+            : "This replay was recorded with another car set-up (parts or tuning changed since) and cannot be played back.";
+    }
+
+    private static string Bounded(string text) => text.Length <= MaxNameLength ? text : text[..MaxNameLength];
+}
