@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Hosting;
 using StreetTune.Engine.Raylib;
+using StreetTune.Driving;
 using StreetTune.Engine.Storage;
 
 namespace StreetTune.App;
@@ -50,7 +51,26 @@ internal static class GameLauncher
             }
 
             using var world = new GameWorld(options.Seed, loggerFactory);
-            GameSetup.Configure(world, store, loggerFactory, options.Scene, store.OpenReport.PlayerMessage);
+            var graphicsLevel = PlaySetup.ParseGraphicsLevel(options.Graphics);
+            if (options.Graphics is not null && graphicsLevel is null)
+            {
+                Console.Error.WriteLine($"Unknown graphics level \"{options.Graphics}\": use low, medium or high.");
+                return 2;
+            }
+
+            ScriptedDrive? drive;
+            try
+            {
+                drive = options.Drive is null ? null : ScriptedDrive.Parse(options.Drive);
+            }
+            catch (FormatException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+
+            GameSetup.Configure(world, store, loggerFactory, options.Scene, store.OpenReport.PlayerMessage,
+                () => PlaySetup.Apply(options.Hour, graphicsLevel, options.Traffic));
 
             using IPlatformBackend backend = options.Headless
                 ? new HeadlessBackend()
@@ -64,6 +84,11 @@ internal static class GameLauncher
                         ScreenshotFolder = dataFolder,
                     },
                     loggerFactory);
+            if (drive is not null && backend is RaylibBackend window)
+            {
+                window.InputRead += drive.Apply;
+            }
+
             var host = new GameHost(world, backend);
             host.Run(options.Frames);
         }

@@ -24,4 +24,12 @@ internal sealed record GameOptions
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;
+
+    public float? Hour { get; init; }
+
+    public string? Graphics { get; init; }
+
+    public bool Traffic { get; init; }
+
+    public string? Drive { get; init; }
 }

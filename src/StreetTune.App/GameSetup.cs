@@ -13,7 +13,7 @@ namespace StreetTune.App;
 /// <summary>Hands the profile and logging to the game, registers its content and opens the first scene.</summary>
 internal static class GameSetup
 {
-    public static void Configure(GameWorld world, ISettingsStore store, ILoggerFactory loggerFactory, string? firstScene, string? profileNotice)
+    public static void Configure(GameWorld world, ISettingsStore store, ILoggerFactory loggerFactory, string? firstScene, string? profileNotice, Action? beforeFirstScene = null)
     {
         Prefs.Store = store;
         GameLog.Factory = loggerFactory;
@@ -24,6 +24,7 @@ internal static class GameSetup
         CityPreviewScene.Register(world);
         RenderTestScene.Register(world);
 
+        beforeFirstScene?.Invoke();
         world.Scenes.LoadSceneNow(firstScene ?? SplashSceneBuilder.SceneName);
         ProfileStatusBanner.Create(world, profileNotice);
     }

@@ -12,10 +12,14 @@ var screenshot = new Option<string?>("--screenshot") { Description = "Save one f
 var screenshotFrame = new Option<int>("--screenshot-frame") { Description = "The frame saved by --screenshot.", DefaultValueFactory = _ => 60 };
 var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
 var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+var hour = new Option<float?>("--hour") { Description = "Start at this hour of the day (0..24)." };
+var graphics = new Option<string?>("--graphics") { Description = "Store this graphics level first: low, medium or high." };
+var traffic = new Option<bool>("--traffic") { Description = "Open the city in traffic mode." };
+var drive = new Option<string?>("--drive") { Description = "Hold keys by frame on top of the keyboard, e.g. W@60-400,Space@200-260." };
 
 var root = new RootCommand("StreetTune: tune your cars in the garage, then drive the city.")
 {
-    profile, headless, frames, scene, seed, logLevel, screenshot, screenshotFrame, width, height,
+    profile, headless, frames, scene, seed, logLevel, screenshot, screenshotFrame, width, height, hour, graphics, traffic, drive,
 };
 
 root.SetAction(parse => GameLauncher.Run(new GameOptions
@@ -30,6 +34,10 @@ root.SetAction(parse => GameLauncher.Run(new GameOptions
     ScreenshotFrame = parse.GetValue(screenshotFrame),
     Width = parse.GetValue(width),
     Height = parse.GetValue(height),
+    Hour = parse.GetValue(hour),
+    Graphics = parse.GetValue(graphics),
+    Traffic = parse.GetValue(traffic),
+    Drive = parse.GetValue(drive),
 }));
 
 return root.Parse(args).Invoke();

@@ -37,6 +37,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly EngineMaterial _skyMaterial = new(ShaderKind.Sky, "Sky");
     private readonly EngineMaterial _shadowCasterMaterial = new(ShaderKind.Unlit, "ShadowCaster");
     private ShadowMap? _shadowMap;
+    private EdgeSmoothing? _edges;
     private readonly EngineMesh _skyDome;
     private readonly List<EngineCamera> _cameraOrder = [];
     private readonly Light?[] _nearLights = new Light?[FrameLighting.MaxLights];
@@ -117,12 +118,21 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _frozen = false;
+        if (settings.smoothEdges && (_edges ??= new EdgeSmoothing()).isValid)
+        {
+            _edges.Begin(width, height);
+            DrawScreenCameras(registry, settings, width, height);
+            _edges.End(width, height);
+            return;
+        }
+
         DrawScreenCameras(registry, settings, width, height);
     }
 
     public void Dispose()
     {
         _shadowMap?.Dispose();
+        _edges?.Dispose();
         _static.Dispose();
         _quads.Dispose();
         _decalQuads.Dispose();

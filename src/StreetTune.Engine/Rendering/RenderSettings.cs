@@ -41,6 +41,12 @@ public sealed class RenderSettings
 
     public bool shadowsAllowed => graphicsLevel >= 2;
 
+    /// <summary>Whether edges are smoothed at the low level (medium and high always smooth them).</summary>
+    public bool smoothEdgesAtLow { get; set; }
+
+    /// <summary>True when the 3D picture goes through the edge-smoothing pass.</summary>
+    public bool smoothEdges => graphicsLevel >= 1 || smoothEdgesAtLow;
+
     /// <summary>
     /// While true the screen keeps the last drawn 3D frame, blurred by <see cref="freezeFrameBlur"/>,
     /// behind the UI, and the 3D scene is not drawn (the backdrop under menus).
