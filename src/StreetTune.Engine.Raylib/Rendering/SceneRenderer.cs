@@ -18,7 +18,7 @@ namespace StreetTune.Engine.Raylib.Rendering;
 /// <see cref="EngineMesh"/>) are the ones OpenGL calls back faces: the 3D pass culls
 /// OpenGL's front faces. Nothing here allocates once the scene's meshes are uploaded.
 /// </remarks>
-internal sealed class SceneRenderer : IDisposable
+internal sealed partial class SceneRenderer : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -136,6 +136,7 @@ internal sealed class SceneRenderer : IDisposable
         _static.Dispose();
         _quads.Dispose();
         _decalQuads.Dispose();
+        _blobQuads.Dispose();
         _glowQuads.Dispose();
         _flareQuads.Dispose();
         _skyDome.gpu?.Release();
@@ -153,6 +154,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var sun = FindSun(registry, settings);
         var main = EngineCamera.MainOf(world);
+        _sunShadowsThisFrame = false;
         if (!settings.shadowsAllowed || sun is null || sun.shadows == LightShadows.None || main is null || settings.freezeFrame)
         {
             _shaders.SetShadows(null, 0f);
@@ -226,6 +228,7 @@ internal sealed class SceneRenderer : IDisposable
         EndTextureMode();
         Rlgl.EnableBackfaceCulling();
         _shaders.SetShadows(map, sun.shadows == LightShadows.Soft ? sun.shadowStrength * 0.85f : sun.shadowStrength);
+        _sunShadowsThisFrame = true;
     }
 
     private static float DistanceToBox(Bounds b, Vector3 p)
@@ -343,6 +346,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawSky(pos);
         }
 
+        DrawBlobShadows(registry);
         DrawSkidMarks(registry);
         DrawTransparent(registry);
         DrawDecals(registry);

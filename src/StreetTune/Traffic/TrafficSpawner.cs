@@ -223,6 +223,7 @@ public sealed partial class TrafficSpawner : Behaviour
             rb.useGravity = false;
             rb.mass = 1300f;
             go.AddComponent<BoxCollider>();
+            go.AddComponent<BlobShadow>().halfSize = new Vector2(1.05f, 2.45f);
             car.body = rb;
             var lights = GameObject.Create("BrakeLights", go.transform);
             lights.tag = TrafficCar.Tag;
