@@ -15,6 +15,7 @@ internal sealed partial class SceneRenderer
 
     private readonly QuadBatch _blobQuads = new(1024);
     private readonly EngineMaterial _blobMaterial = new(ShaderKind.Decal, "BlobShadows") { mainTexture = SoftSquircle(64) };
+    private readonly EngineMaterial _poolMaterial = new(ShaderKind.Decal, "LightPools");
     private bool _sunShadowsThisFrame;
 
     private void DrawBlobShadows(RenderRegistry registry)
@@ -101,6 +102,55 @@ internal sealed partial class SceneRenderer
 
         t.Apply();
         return t;
+    }
+
+    /// <summary>Head-light pools: soft warm patches added over the road ahead of lit cars.</summary>
+    private void DrawLightPools(RenderRegistry registry)
+    {
+        var any = false;
+        var reach2 = BlobReach * BlobReach;
+        foreach (var pool in registry.lightPools)
+        {
+            var a = pool.strength;
+            var c = pool.center;
+            if (a <= 0.01f || Vector3.DistanceSquared(c, _frame.viewPos) > reach2)
+            {
+                continue;
+            }
+
+            var size = pool.halfSize;
+            var reach = MathF.Max(size.X, size.Y);
+            if (!IsVisible(new Bounds(c - new Vector3(reach), c + new Vector3(reach))))
+            {
+                continue;
+            }
+
+            var fwd = pool.transform.forward;
+            fwd = new Vector3(fwd.X, 0f, fwd.Z);
+            fwd = fwd.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(fwd);
+            var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, fwd));
+            if (!any)
+            {
+                BeginBlendMode(BlendMode.Additive);
+                Rlgl.DisableDepthMask();
+                any = true;
+            }
+
+            if (_glowQuads.isFull)
+            {
+                FlushQuads(_glowQuads, _poolMaterial);
+            }
+
+            var col = pool.color;
+            _glowQuads.Add(c + new Vector3(0f, 0.1f, 0f), right * size.X, fwd * size.Y, MeshUploader.ToColor(new ColorF(col.r, col.g, col.b, Mathf.Clamp01(a))));
+        }
+
+        if (any)
+        {
+            FlushQuads(_glowQuads, _poolMaterial);
+            Rlgl.EnableDepthMask();
+            EndBlendMode();
+        }
     }
 
     private void FlushBlobs()

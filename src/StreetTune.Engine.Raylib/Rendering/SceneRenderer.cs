@@ -348,6 +348,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
         DrawBlobShadows(registry);
         DrawSkidMarks(registry);
+        DrawLightPools(registry);
         DrawTransparent(registry);
         DrawDecals(registry);
         DrawParticles(registry);

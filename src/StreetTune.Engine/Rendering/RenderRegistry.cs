@@ -22,6 +22,8 @@ public sealed class RenderRegistry
 
     public List<BlobShadow> blobShadows { get; } = [];
 
+    public List<LightPool> lightPools { get; } = [];
+
     /// <summary>Incremented whenever the set of static renderers (or one of their meshes or materials) changes, so merged batches are rebuilt.</summary>
     public int staticVersion { get; private set; }
 

@@ -93,9 +93,13 @@ public sealed class CarEffects : Behaviour, ICollisionReceiver
         _pipe = GetComponentInChildren<ExhaustParticleSpawner>(true)?.transform;
         var flameGo = GameObject.Create("NosFlame", _pipe ?? transform);
         flameGo.transform.localPosition = _pipe is null ? new Vector3(0.4f, 0.35f, -2.1f) : Vector3.Zero;
-        flameGo.transform.localRotation = Rotation.LookRotation(-Vector3.UnitZ, Vector3.UnitY);
         _flame = ParticlePresets.NosFlame(flameGo.AddComponent(new ParticleSystem(96)));
-        _flame.startSize = 0.35f;
+        _flame.startSize = 0.5f;
+        _flame.endSizeMultiplier = 0.45f;
+        _flame.startLifetime = 0.2f;
+        _flame.startSpeed = 8f;
+        _flame.startColor = new ColorF(0.75f, 0.88f, 1f, 1f);
+        _flame.endColor = new ColorF(0.35f, 0.45f, 1f, 0f);
         _flame.emissionEnabled = false;
         _flame.Play();
 
@@ -104,6 +108,17 @@ public sealed class CarEffects : Behaviour, ICollisionReceiver
         _sparks.Play();
         _sparks.looping = true;
         _sparks.emissionEnabled = false;
+
+        // The pool of light on the road goes on and off with the head-light object itself.
+        if (TheManager.headLightsParent is { } lamps)
+        {
+            var poolGo = GameObject.Create("HeadLightPool", lamps.transform);
+            poolGo.transform.SetPositionAndRotation(transform.position, transform.rotation);
+            var pool = poolGo.AddComponent<LightPool>();
+            pool.halfSize = new Vector2(3.2f, 8.5f);
+            pool.forwardOffset = 10f;
+            pool.color = new ColorF(1f, 0.93f, 0.78f, 0.6f);
+        }
 
         _sky = world.FindObjectOfType<TimeOfDaySky>();
         _wasNight = _sky?.isNight ?? false;
@@ -150,6 +165,10 @@ public sealed class CarEffects : Behaviour, ICollisionReceiver
         if (_flame is not null)
         {
             _flame.emissionEnabled = _car.boosting;
+            _flame.emitterVelocity = _car.rigid?.velocity ?? Vector3.Zero;
+
+            // Out of the pipe backwards, whichever way the pipe's own object faces.
+            _flame.transform.rotation = Rotation.LookRotation(-transform.forward, transform.up);
         }
 
         // Head lights come on as dusk falls; the player may still switch them off.

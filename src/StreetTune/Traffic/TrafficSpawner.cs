@@ -233,6 +233,7 @@ public sealed partial class TrafficSpawner : Behaviour
             var lamps = GameObject.Create("Headlights", go.transform);
             lamps.tag = TrafficCar.Tag;
             lamps.AddComponent<MeshRenderer>().sharedMaterial = headlightMaterial;
+            lamps.AddComponent<LightPool>().color = new ColorF(1f, 0.93f, 0.78f, 0.3f);
             lamps.SetActive(false);
             car.headlights = lamps;
             _pool[i] = car;
