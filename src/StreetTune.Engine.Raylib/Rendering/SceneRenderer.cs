@@ -58,6 +58,8 @@ internal sealed partial class SceneRenderer : IDisposable
     private float _tanY;
     private float _near;
     private float _far;
+    private Matrix4x4 _projection;
+    private Matrix4x4 _modelView;
 
     public SceneRenderer()
     {
@@ -118,6 +120,7 @@ internal sealed partial class SceneRenderer : IDisposable
         }
 
         _frozen = false;
+        DrawMirrorTarget(registry, settings, width, height);
         if (settings.smoothEdges && (_edges ??= new EdgeSmoothing()).isValid)
         {
             _edges.Begin(width, height);
@@ -133,6 +136,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         _shadowMap?.Dispose();
         _edges?.Dispose();
+        DisposeMirror();
         _static.Dispose();
         _quads.Dispose();
         _decalQuads.Dispose();
@@ -302,19 +306,8 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private void DrawCamera(RenderRegistry registry, RenderSettings settings, EngineCamera cam, int width, int height)
     {
-        var t = cam.transform;
-        var pos = t.position;
-        var rot = t.rotation;
-        _camForward = Vector3.Transform(Vector3.UnitZ, rot);
-        _camUp = Vector3.Transform(Vector3.UnitY, rot);
-        _camRight = Vector3.Transform(Vector3.UnitX, rot);
-        Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(pos), out _worldToView);
-        var aspect = width / (float)Math.Max(1, height);
-        _near = MathF.Max(0.01f, cam.nearClipPlane);
-        _far = MathF.Max(_near + 0.1f, cam.farClipPlane);
-        _tanY = MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad);
-        _tanX = _tanY * aspect;
-
+        var pos = cam.transform.position;
+        PlaceCamera(cam, width, height);
         switch (cam.clearFlags)
         {
             case CameraClearFlags.Skybox:
@@ -326,18 +319,16 @@ internal sealed partial class SceneRenderer : IDisposable
         }
 
         FillFrameLighting(registry, settings, pos);
-        BeginMode3D(new RlCamera(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        var mirror = Raymath.MatrixScale(1f, 1f, -1f);
-        var mp = new Vector3(pos.X, pos.Y, -pos.Z);
-        var mf = new Vector3(_camForward.X, _camForward.Y, -_camForward.Z);
-        var mu = new Vector3(_camUp.X, _camUp.Y, -_camUp.Z);
-        var view = Raymath.MatrixLookAt(mp, mp + mf, mu);
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.fieldOfView * Mathf.Deg2Rad, aspect, _near, _far));
-        Rlgl.SetMatrixModelView(Raymath.MatrixMultiply(mirror, view));
+        Begin3D();
         _shaders.SetFrame(_frame);
         Rlgl.SetCullFace(CullFront);
 
         DrawStatic();
+        if (ReferenceEquals(cam, _mirroredCamera))
+        {
+            DrawMirror(width, height);
+        }
+
         DrawDynamic(registry, cam);
 
         // The sky goes after the opaque scene, so the depth test skips every pixel already covered.
@@ -356,6 +347,36 @@ internal sealed partial class SceneRenderer : IDisposable
 
         Rlgl.SetCullFace(CullBack);
         EndMode3D();
+    }
+
+    /// <summary>The camera's basis, view volume and matrices for this draw.</summary>
+    private void PlaceCamera(EngineCamera cam, int width, int height)
+    {
+        var t = cam.transform;
+        var pos = t.position;
+        var rot = t.rotation;
+        _camForward = Vector3.Transform(Vector3.UnitZ, rot);
+        _camUp = Vector3.Transform(Vector3.UnitY, rot);
+        _camRight = Vector3.Transform(Vector3.UnitX, rot);
+        Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(pos), out _worldToView);
+        var aspect = width / (float)Math.Max(1, height);
+        _near = MathF.Max(0.01f, cam.nearClipPlane);
+        _far = MathF.Max(_near + 0.1f, cam.farClipPlane);
+        _tanY = MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        _tanX = _tanY * aspect;
+        var mirror = Raymath.MatrixScale(1f, 1f, -1f);
+        var mp = new Vector3(pos.X, pos.Y, -pos.Z);
+        var mf = new Vector3(_camForward.X, _camForward.Y, -_camForward.Z);
+        var mu = new Vector3(_camUp.X, _camUp.Y, -_camUp.Z);
+        _projection = Raymath.MatrixPerspective(cam.fieldOfView * Mathf.Deg2Rad, aspect, _near, _far);
+        _modelView = Raymath.MatrixMultiply(mirror, Raymath.MatrixLookAt(mp, mp + mf, mu));
+    }
+
+    private void Begin3D()
+    {
+        BeginMode3D(new RlCamera(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(_projection);
+        Rlgl.SetMatrixModelView(_modelView);
     }
 
     private void FillFrameLighting(RenderRegistry registry, RenderSettings settings, Vector3 camPos)
@@ -776,7 +797,8 @@ internal sealed partial class SceneRenderer : IDisposable
                     p += toCam / d * 0.4f;
                 }
 
-                size = fl.brightness * 0.9f;
+                // Lamp glows stay about the lamp's own size: a wider one washes a white or silver car's front out.
+                size = fl.brightness * 0.55f;
             }
 
             var local = Vector3.Transform(p, _worldToView);
@@ -798,7 +820,8 @@ internal sealed partial class SceneRenderer : IDisposable
             }
 
             var c = fl.color;
-            _flareQuads.Add(p, _camRight * (size * 1.6f), _camUp * size, MeshUploader.ToColor(new ColorF(c.r, c.g, c.b, Mathf.Clamp01(fl.brightness))));
+            var glow = light is not null && light.type == LightType.Directional ? 1f : 0.75f;
+            _flareQuads.Add(p, _camRight * (size * 1.6f), _camUp * size, MeshUploader.ToColor(new ColorF(c.r, c.g, c.b, Mathf.Clamp01(fl.brightness) * glow)));
         }
 
         if (any)

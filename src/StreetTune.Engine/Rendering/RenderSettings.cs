@@ -41,6 +41,12 @@ public sealed class RenderSettings
 
     public bool shadowsAllowed => graphicsLevel >= 2;
 
+    /// <summary>How strongly a polished floor at <see cref="floorHeight"/> reflects the moving objects over it (0: no reflection).</summary>
+    public float floorReflection { get; set; }
+
+    /// <summary>Height of the reflecting floor.</summary>
+    public float floorHeight { get; set; }
+
     /// <summary>Whether edges are smoothed at the low level (medium and high always smooth them).</summary>
     public bool smoothEdgesAtLow { get; set; }
 
