@@ -82,6 +82,7 @@ internal static class GameLauncher
                         ScreenshotPath = options.ScreenshotPath,
                         ScreenshotFrame = options.ScreenshotFrame,
                         ScreenshotFolder = dataFolder,
+                        FixedStepSeconds = Math.Max(0f, options.StepMs) / 1000f,
                     },
                     loggerFactory);
             if (drive is not null && backend is RaylibBackend window)

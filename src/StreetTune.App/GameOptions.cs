@@ -32,4 +32,6 @@ internal sealed record GameOptions
     public bool Traffic { get; init; }
 
     public string? Drive { get; init; }
+
+    public float StepMs { get; init; }
 }

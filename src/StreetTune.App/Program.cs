@@ -15,11 +15,12 @@ var height = new Option<int>("--height") { Description = "Window height in pixel
 var hour = new Option<float?>("--hour") { Description = "Start at this hour of the day (0..24)." };
 var graphics = new Option<string?>("--graphics") { Description = "Store this graphics level first: low, medium or high." };
 var traffic = new Option<bool>("--traffic") { Description = "Open the city in traffic mode." };
+var stepMs = new Option<float>("--step-ms") { Description = "Advance the game this many milliseconds every frame, whatever the clock says (repeatable screenshots)." };
 var drive = new Option<string?>("--drive") { Description = "Hold keys by frame on top of the keyboard, e.g. W@60-400,Space@200-260." };
 
 var root = new RootCommand("StreetTune: tune your cars in the garage, then drive the city.")
 {
-    profile, headless, frames, scene, seed, logLevel, screenshot, screenshotFrame, width, height, hour, graphics, traffic, drive,
+    profile, headless, frames, scene, seed, logLevel, screenshot, screenshotFrame, width, height, hour, graphics, traffic, drive, stepMs,
 };
 
 root.SetAction(parse => GameLauncher.Run(new GameOptions
@@ -38,6 +39,7 @@ root.SetAction(parse => GameLauncher.Run(new GameOptions
     Graphics = parse.GetValue(graphics),
     Traffic = parse.GetValue(traffic),
     Drive = parse.GetValue(drive),
+    StepMs = parse.GetValue(stepMs),
 }));
 
 return root.Parse(args).Invoke();

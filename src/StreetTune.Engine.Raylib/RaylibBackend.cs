@@ -103,7 +103,7 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
             ToggleBorderlessWindowed();
         }
 
-        var dt = Math.Clamp(GetFrameTime(), 0f, 0.25f);
+        var dt = options.FixedStepSeconds > 0f ? options.FixedStepSeconds : Math.Clamp(GetFrameTime(), 0f, 0.25f);
         _input.Read(world.Input, dt);
         InputRead?.Invoke(world.Input, _frame);
         return dt;

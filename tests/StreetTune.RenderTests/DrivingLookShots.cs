@@ -6,9 +6,13 @@ namespace StreetTune.RenderTests;
 /// <summary>
 /// The real city photographed by the game itself, each picture in its own process on the virtual
 /// display, all at once: the start at each graphics level, smooth edges switched off at low, a
-/// scripted handbrake slide and the same run without it, a NOS run and a night street.
+/// scripted handbrake slide and the same run without it, a NOS run, a night street and the
+/// showroom at medium and low.
 /// </summary>
-/// <remarks>The pictures are kept beside the test assembly (look-*.png) for a person to look at.</remarks>
+/// <remarks>
+/// Every frame is 20 ms of game time, so a scripted drive is where it should be however busy the
+/// machine is. The pictures are kept beside the test assembly (look-*.png) for a person to look at.
+/// </remarks>
 public sealed class DrivingLookShots : IDisposable
 {
     public const int Width = 1280;
@@ -32,18 +36,22 @@ public sealed class DrivingLookShots : IDisposable
         }
 
         Directory.CreateDirectory(_folder);
-        var runs = new (string Name, int Frame, string[] Args, bool SmoothAtLow)[]
+        const string city = "city";
+        const string garage = "MainGarage";
+        var runs = new (string Name, string Scene, int Frame, string[] Args, bool SmoothAtLow)[]
         {
-            ("low", 30, ["--graphics", "low"], false),
-            ("low-smooth", 30, ["--graphics", "low"], true),
-            ("medium", 30, ["--graphics", "medium"], false),
-            ("high", 30, ["--graphics", "high"], false),
-            ("slide", 180, ["--drive", SlideDrive], false),
-            ("straight", 180, ["--drive", StraightDrive], false),
-            ("nos", 120, ["--drive", "W@5-120,LeftShift@60-120"], false),
-            ("night", 150, ["--hour", "22", "--drive", "W@5-120,S@120-150"], false),
+            ("low", city, 90, ["--graphics", "low"], false),
+            ("low-smooth", city, 90, ["--graphics", "low"], true),
+            ("medium", city, 90, ["--graphics", "medium"], false),
+            ("high", city, 90, ["--graphics", "high"], false),
+            ("slide", city, 180, ["--drive", SlideDrive], false),
+            ("straight", city, 180, ["--drive", StraightDrive], false),
+            ("nos", city, 120, ["--drive", "W@5-120,LeftShift@60-120"], false),
+            ("night", city, 150, ["--hour", "22", "--drive", "W@5-120,S@120-150"], false),
+            ("garage-medium", garage, 150, ["--graphics", "medium"], false),
+            ("garage-low", garage, 150, ["--graphics", "low"], false),
         };
-        var tasks = runs.Select(r => Task.Run(() => (r.Name, Result: Render(r.Name, r.Frame, r.Args, r.SmoothAtLow)))).ToArray();
+        var tasks = runs.Select(r => Task.Run(() => (r.Name, Result: Render(r.Name, r.Scene, r.Frame, r.Args, r.SmoothAtLow)))).ToArray();
         foreach (var t in tasks)
         {
             var (name, result) = t.GetAwaiter().GetResult();
@@ -68,7 +76,7 @@ public sealed class DrivingLookShots : IDisposable
         }
     }
 
-    private RenderResult Render(string name, int frame, string[] args, bool smoothAtLow)
+    private RenderResult Render(string name, string scene, int frame, string[] args, bool smoothAtLow)
     {
         var png = Path.Combine(_folder, name + ".png");
         var profile = Path.Combine(_folder, name + ".db");
@@ -79,8 +87,8 @@ public sealed class DrivingLookShots : IDisposable
         }
 
         var app = Path.Combine(AppContext.BaseDirectory, "StreetTune.App.dll");
-        string[] common = [app, "--scene", "city", "--screenshot", png, "--screenshot-frame", $"{frame}", "--frames", $"{frame + 1}",
-            "--width", $"{Width}", "--height", $"{Height}", "--profile", profile];
+        string[] common = [app, "--scene", scene, "--screenshot", png, "--screenshot-frame", $"{frame}", "--frames", $"{frame + 1}",
+            "--width", $"{Width}", "--height", $"{Height}", "--profile", profile, "--step-ms", "20"];
         var psi = new ProcessStartInfo("dotnet", [.. common, .. args])
         {
             UseShellExecute = false,

@@ -1,6 +1,6 @@
 namespace StreetTune.RenderTests;
 
-/// <summary>What the player sees on the road: smoothed edges, a shadow under the car, tyre smoke in a slide, the NOS flame, the night street.</summary>
+/// <summary>What the player sees: smoothed edges, a shadow under the car, tyre smoke in a slide, the NOS flame, the night street, the showroom floor's reflection.</summary>
 public sealed class DrivingLookTests(DrivingLookShots shots) : IClassFixture<DrivingLookShots>
 {
     private const int W = DrivingLookShots.Width;
@@ -55,7 +55,7 @@ public sealed class DrivingLookTests(DrivingLookShots shots) : IClassFixture<Dri
         Skip.IfNot(shots.Display.Available, shots.Display.Reason);
         var slide = SmokePixels(shots["slide"]);
         var straight = SmokePixels(shots["straight"]);
-        Assert.True(slide > Math.Max(2 * straight, straight + 1500), $"A handbrake slide shows {slide} smoke-grey pixels against {straight} on a straight run: no tyre smoke.");
+        Assert.True(slide > (2 * straight) + 800, $"A handbrake slide shows {slide} smoke-grey pixels against {straight} on a straight run: no tyre smoke.");
     }
 
     [SkippableFact]
@@ -83,6 +83,19 @@ public sealed class DrivingLookTests(DrivingLookShots shots) : IClassFixture<Dri
         Assert.True(ahead > side * 1.25, $"The road ahead of the car (luma {ahead:F0}) is no brighter than the dark road beside it ({side:F0}): no head-light pool.");
     }
 
+    [SkippableFact]
+    public void ShowroomFloor_ReflectsTheCar_AboveTheLowLevel()
+    {
+        Skip.IfNot(shots.Display.Available, shots.Display.Reason);
+
+        // The floor in front of and below the car: its mirrored wheels and sills at medium, plain floor at low.
+        var medium = shots["garage-medium"];
+        var low = shots["garage-low"];
+        int x0 = (int)(0.38f * W), y0 = (int)(0.76f * H), x1 = (int)(0.66f * W), y1 = (int)(0.84f * H);
+        var changed = medium.CountDifferent(low, x0, y0, x1, y1, 24);
+        Assert.True(changed > 1500, $"Only {changed} floor pixels below the car differ between medium and low: the floor shows no reflection.");
+    }
+
     private static int HardSteps(Screenshot s)
     {
         // Horizontal neighbours around the car whose luma jumps by more than 90 with no middle shade on either side.
@@ -108,9 +121,10 @@ public sealed class DrivingLookTests(DrivingLookShots shots) : IClassFixture<Dri
     private static int FlamePixels(Screenshot s) =>
         s.Count((int)(0.35f * W), (int)(0.6f * H), (int)(0.65f * W), (int)(0.85f * H), static (r, g, b) => b > 210 && g > 170 && b >= r && r > 110);
 
+    // Light neutral grey over the dark road round the rear wheels: smoke, not asphalt (darker) nor paint or markings (coloured or white).
     private static int SmokePixels(Screenshot s) =>
-        s.Count((int)(0.3f * W), (int)(0.35f * H), (int)(0.95f * W), (int)(0.8f * H), static (r, g, b) =>
-            Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) < 10 && r > 150 && r < 240);
+        s.Count((int)(0.36f * W), (int)(0.64f * H), (int)(0.66f * W), (int)(0.8f * H), static (r, g, b) =>
+            Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) < 12 && g > 105 && g < 215);
 
     private static float Luma((byte R, byte G, byte B) c) => (0.299f * c.R) + (0.587f * c.G) + (0.114f * c.B);
 

@@ -79,7 +79,7 @@ public sealed class CarEffects : Behaviour, ICollisionReceiver
             ps.startSize = 0.55f;
             ps.endSizeMultiplier = 3.5f;
             ps.startLifetime = 1.6f;
-            ps.startColor = new ColorF(0.86f, 0.86f, 0.88f, 0.3f);
+            ps.startColor = new ColorF(0.86f, 0.86f, 0.88f, 0.38f);
             ps.Play();
             go.transform.rotation = Rotation.LookRotation(Vector3.UnitY, Vector3.UnitZ);
             _smoke[i] = ps;
@@ -207,7 +207,7 @@ public sealed class CarEffects : Behaviour, ICollisionReceiver
 
         var smoke = _smoke[i];
         smoke.transform.position = hit.point + (hit.normal * 0.15f);
-        _smokeCarry[i] += (5f + (20f * strength)) * dt;
+        _smokeCarry[i] += (8f + (30f * strength)) * dt;
         var whole = (int)_smokeCarry[i];
         _smokeCarry[i] -= whole;
         smoke.Emit(whole);
