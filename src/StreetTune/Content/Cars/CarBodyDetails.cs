@@ -396,8 +396,8 @@ internal static class CarBodyDetails
             }
         }
 
-        // The floor between the wheels.
-        b.AddBox(new Vector3(0f, s.sillHeight + 0.02f, s.axleShift), new Vector3(s.width * 0.86f, 0.04f, s.length * 0.9f), White);
+        // The dark floor between the wheels, its underside 1.5 cm below the body's own floor: level with it, the two flickered through each other.
+        b.AddBox(new Vector3(0f, s.sillHeight - 0.005f, s.axleShift), new Vector3(s.width * 0.86f, 0.02f, s.length * 0.9f), White);
     }
 
     private static void Bed(MeshBuilder b, CarBodyShape shape)
