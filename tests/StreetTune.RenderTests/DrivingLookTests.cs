@@ -91,9 +91,9 @@ public sealed class DrivingLookTests(DrivingLookShots shots) : IClassFixture<Dri
         // The floor in front of and below the car: its mirrored wheels and sills at medium, plain floor at low.
         var medium = shots["garage-medium"];
         var low = shots["garage-low"];
-        int x0 = (int)(0.38f * W), y0 = (int)(0.76f * H), x1 = (int)(0.66f * W), y1 = (int)(0.84f * H);
-        var changed = medium.CountDifferent(low, x0, y0, x1, y1, 24);
-        Assert.True(changed > 1500, $"Only {changed} floor pixels below the car differ between medium and low: the floor shows no reflection.");
+        int x0 = (int)(0.33f * W), y0 = (int)(0.74f * H), x1 = (int)(0.7f * W), y1 = (int)(0.85f * H);
+        var changed = medium.CountDifferent(low, x0, y0, x1, y1, 16);
+        Assert.True(changed > 3000, $"Only {changed} floor pixels below the car differ between medium and low: the floor shows no reflection.");
     }
 
     private static int HardSteps(Screenshot s)

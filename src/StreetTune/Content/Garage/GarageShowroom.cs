@@ -18,7 +18,7 @@ internal static class GarageShowroom
     /// <summary>Top of the turntable the car stands on.</summary>
     public const float TurntableHeight = 0.09f;
 
-    private const float FloorReflection = 0.32f;
+    private const float FloorReflection = 0.4f;
 
     private static readonly ColorF FloorColor = new(0.05f, 0.055f, 0.07f);
     private static readonly ColorF PlatformColor = new(0.13f, 0.14f, 0.17f);
