@@ -94,10 +94,11 @@ public sealed class CarEffects : Behaviour, ICollisionReceiver
         var flameGo = GameObject.Create("NosFlame", _pipe ?? transform);
         flameGo.transform.localPosition = _pipe is null ? new Vector3(0.4f, 0.35f, -2.1f) : Vector3.Zero;
         _flame = ParticlePresets.NosFlame(flameGo.AddComponent(new ParticleSystem(96)));
-        _flame.startSize = 0.5f;
-        _flame.endSizeMultiplier = 0.45f;
-        _flame.startLifetime = 0.2f;
-        _flame.startSpeed = 8f;
+        _flame.startSize = 0.7f;
+        _flame.endSizeMultiplier = 0.35f;
+        _flame.startLifetime = 0.24f;
+        _flame.startSpeed = 9f;
+        _flame.rateOverTime = 140f;
         _flame.startColor = new ColorF(0.75f, 0.88f, 1f, 1f);
         _flame.endColor = new ColorF(0.35f, 0.45f, 1f, 0f);
         _flame.emissionEnabled = false;
