@@ -106,7 +106,8 @@ public static class GameSceneBenchmarks
             Prefs.SetInt(ProfileKeys.SmoothEdgesAtLow, smoothLow ? 1 : 0);
             world.Scenes.LoadSceneNow(city ? GameScenes.CitySceneName : GarageSceneBuilder.SceneName);
 
-            using var backend = new RaylibBackend(new RaylibBackendOptions { VSync = false }, NullLoggerFactory.Instance);
+            // Every frame is 1/60 s of game time, so the route is driven the same however slow the frames are.
+            using var backend = new RaylibBackend(new RaylibBackendOptions { VSync = false, FixedStepSeconds = 1f / 60f }, NullLoggerFactory.Instance);
             var drive = ScriptedDrive.Parse(city ? CityRoute(frames) : GarageTour(frames));
             backend.InputRead += drive.Apply;
             var host = new GameHost(world, backend);
