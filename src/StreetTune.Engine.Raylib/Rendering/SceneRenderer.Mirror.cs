@@ -19,6 +19,10 @@ internal sealed partial class SceneRenderer
     private EngineCamera? _mirroredCamera;
     private float _mirrorStrength;
 
+    // The part of the screen (0..1, y down) the reflection covers: only that is laid over the floor.
+    private Vector2 _mirrorMin;
+    private Vector2 _mirrorMax;
+
     private void DrawMirrorTarget(RenderRegistry registry, RenderSettings settings, int width, int height)
     {
         _mirroredCamera = null;
@@ -59,6 +63,8 @@ internal sealed partial class SceneRenderer
         _shaders.SetFrame(_frame);
 
         var reflect = Matrix4x4.CreateReflection(new Plane(Vector3.UnitY, -settings.floorHeight));
+        _mirrorMin = new Vector2(1f, 1f);
+        _mirrorMax = Vector2.Zero;
         var list = registry.renderers;
         for (var i = 0; i < list.Count; i++)
         {
@@ -74,6 +80,7 @@ internal sealed partial class SceneRenderer
                 continue;
             }
 
+            GrowScreenRect(mesh.bounds.Transform(world));
             var gpu = MeshUploader.Ensure(mesh);
             var mats = r.sharedMaterials;
             var m = Matrix4x4.Transpose(world);
@@ -100,7 +107,7 @@ internal sealed partial class SceneRenderer
         SetCulling(false, false);
         EndMode3D();
         EndTextureMode();
-        _mirroredCamera = cam;
+        _mirroredCamera = _mirrorMax.X > _mirrorMin.X && _mirrorMax.Y > _mirrorMin.Y ? cam : null;
         _mirrorStrength = Math.Clamp(settings.floorReflection, 0f, 1f);
     }
 
@@ -112,13 +119,45 @@ internal sealed partial class SceneRenderer
         // The 3D pass culls what OpenGL calls front faces; a flat 2D quad is one of those.
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
+        // Only the reflection's own rectangle: a full-screen blend costs the software renderer every pixel.
         var tw = _mirror.Texture.Width;
         var th = _mirror.Texture.Height;
-        DrawTexturePro(_mirror.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, new Color(255, 255, 255, (int)(_mirrorStrength * 255f)));
+        var x0 = MathF.Floor(_mirrorMin.X * tw);
+        var x1 = MathF.Ceiling(_mirrorMax.X * tw);
+        var y0 = MathF.Floor(_mirrorMin.Y * th);
+        var y1 = MathF.Ceiling(_mirrorMax.Y * th);
+        var sx = width / (float)tw;
+        var sy = height / (float)th;
+
+        // The picture is stored bottom row first: screen rows y0..y1 are texture rows th - y1..th - y0, read flipped.
+        var source = new Rectangle(x0, th - y1, x1 - x0, -(y1 - y0));
+        var dest = new Rectangle(x0 * sx, y0 * sy, (x1 - x0) * sx, (y1 - y0) * sy);
+        DrawTexturePro(_mirror.Texture, source, dest, Vector2.Zero, 0f, new Color(255, 255, 255, (int)(_mirrorStrength * 255f)));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Begin3D();
         Rlgl.SetCullFace(CullFront);
+    }
+
+    /// <summary>Widens the reflection's screen rectangle by a box's projection (the whole screen once a corner is behind the camera).</summary>
+    private void GrowScreenRect(Bounds b)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? b.min.X : b.max.X, (i & 2) == 0 ? b.min.Y : b.max.Y, (i & 4) == 0 ? b.min.Z : b.max.Z);
+            var v = Vector3.Transform(corner, _worldToView);
+            if (v.Z <= _near)
+            {
+                _mirrorMin = Vector2.Zero;
+                _mirrorMax = Vector2.One;
+                return;
+            }
+
+            var sx = Math.Clamp(0.5f + (0.5f * v.X / (v.Z * _tanX)), 0f, 1f);
+            var sy = Math.Clamp(0.5f - (0.5f * v.Y / (v.Z * _tanY)), 0f, 1f);
+            _mirrorMin = Vector2.Min(_mirrorMin, new Vector2(sx, sy));
+            _mirrorMax = Vector2.Max(_mirrorMax, new Vector2(sx, sy));
+        }
     }
 
     private void DisposeMirror()
