@@ -1,5 +1,10 @@
 using BenchmarkDotNet.Running;
 
+if (args.Length > 0 && args[0] is "city" or "garage")
+{
+    return StreetTune.Bench.GameSceneBenchmarks.Run(args[0], args[1..]);
+}
+
 if (args.Length > 0 && args[0] == "render")
 {
     return StreetTune.Bench.RenderBenchmarks.Run(args[1..]);

@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Hosting;
 using StreetTune.Engine.Raylib;
+using StreetTune.Driving;
 using StreetTune.Engine.Storage;
 
 namespace StreetTune.App;
@@ -19,6 +20,12 @@ internal static class GameLauncher
         if (options.Problem() is { } problem)
         {
             Console.Error.WriteLine(problem);
+            return ExitCodes.BadCommandLine;
+        }
+
+        if (PlayStart.Read(options, out var startProblem) is not { } start)
+        {
+            Console.Error.WriteLine(startProblem);
             return ExitCodes.BadCommandLine;
         }
 
@@ -40,7 +47,7 @@ internal static class GameLauncher
         using var signals = new StopSignals();
         try
         {
-            return Play(options, signals, logging, dataFolder);
+            return Play(options, start, signals, logging, dataFolder);
         }
         catch (Exception ex)
         {
@@ -50,7 +57,7 @@ internal static class GameLauncher
         }
     }
 
-    private static int Play(GameOptions options, StopSignals signals, GameLogging logging, string dataFolder)
+    private static int Play(GameOptions options, PlayStart start, StopSignals signals, GameLogging logging, string dataFolder)
     {
         using var world = new GameWorld(options.Seed, logging.Factory);
         var gameScenes = GameSetup.Register(world);
@@ -74,7 +81,8 @@ internal static class GameLauncher
         using (store)
         {
             // The store has logged its message for the player already; the banner shows it in the window.
-            GameSetup.Start(world, store, logging.Factory, options.Scene, store.OpenReport.PlayerMessage);
+            GameSetup.Start(world, store, logging.Factory, options.Scene, store.OpenReport.PlayerMessage,
+                () => PlaySetup.Apply(options.Hour, start.GraphicsLevel, options.Traffic));
             GameSetup.StartServices(world, options.ServicesServer, store.ProfilePath);
 
             using IPlatformBackend backend = options.Headless
@@ -87,8 +95,14 @@ internal static class GameLauncher
                         ScreenshotPath = options.ScreenshotPath,
                         ScreenshotFrame = options.ScreenshotFrame,
                         ScreenshotFolder = dataFolder,
+                        FixedStepSeconds = Math.Max(0f, options.StepMs) / 1000f,
                     },
                     logging.Factory);
+            if (start.Drive is not null && backend is RaylibBackend window)
+            {
+                window.InputRead += start.Drive.Apply;
+            }
+
             var host = new GameHost(world, backend);
             signals.OnStop(name =>
             {

@@ -84,4 +84,19 @@ internal sealed record GameOptions
 
     /// <summary>Check this profile file and play on it from now on (the current one kept aside), then exit without playing.</summary>
     public string? ImportProfilePath { get; init; }
+
+    /// <summary>--hour: the hour of the day the game starts at (0..24), for screenshots.</summary>
+    public float? Hour { get; init; }
+
+    /// <summary>--graphics: low, medium or high, stored before the first scene.</summary>
+    public string? Graphics { get; init; }
+
+    /// <summary>--traffic: open the city in traffic mode.</summary>
+    public bool Traffic { get; init; }
+
+    /// <summary>--drive: keys held by frame on top of the keyboard (KEY@FROM-TO,...).</summary>
+    public string? Drive { get; init; }
+
+    /// <summary>--step-ms: fixed game time per frame, for repeatable screenshots; 0 follows the clock.</summary>
+    public float StepMs { get; init; }
 }

@@ -46,10 +46,12 @@ internal static class GameSetup
     private static string Quoted(IEnumerable<string> names) =>
         string.Join(", ", names.Order(StringComparer.Ordinal).Select(n => $"\"{n}\""));
 
-    public static void Start(GameWorld world, ISettingsStore store, ILoggerFactory loggerFactory, string? firstScene, string? profileNotice)
+    /// <summary>Hands the game its profile and logging, applies the start options, opens the first scene.</summary>
+    public static void Start(GameWorld world, ISettingsStore store, ILoggerFactory loggerFactory, string? firstScene, string? profileNotice, Action? beforeFirstScene = null)
     {
         Prefs.Store = store;
         GameLog.Factory = loggerFactory;
+        beforeFirstScene?.Invoke();
         world.Scenes.LoadSceneNow(firstScene ?? SplashSceneBuilder.SceneName);
         ProfileStatusBanner.Create(world, profileNotice);
     }

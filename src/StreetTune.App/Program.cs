@@ -15,10 +15,15 @@ var height = new Option<int>("--height") { Description = "Window height in pixel
 var services = new Option<string?>("--services") { Description = "The maker's server for analytics, promotion and house ads (default: the services file, else none)." };
 var exportProfile = new Option<string?>("--export-profile") { Description = "Write a copy of the profile to this new file, then exit (works while a game plays on it)." };
 var importProfile = new Option<string?>("--import-profile") { Description = "Check this profile file and make it the profile (the current one is kept aside), then exit." };
+var hour = new Option<float?>("--hour") { Description = "Start at this hour of the day (0..24)." };
+var graphics = new Option<string?>("--graphics") { Description = "Store this graphics level first: low, medium or high." };
+var traffic = new Option<bool>("--traffic") { Description = "Open the city in traffic mode." };
+var stepMs = new Option<float>("--step-ms") { Description = "Advance the game this many milliseconds every frame, whatever the clock says (repeatable screenshots)." };
+var drive = new Option<string?>("--drive") { Description = "Hold keys by frame on top of the keyboard, e.g. W@60-400,Space@200-260." };
 
 var root = new RootCommand("StreetTune: tune your cars in the garage, then drive the city.")
 {
-    profile, headless, frames, scene, seed, logLevel, screenshot, screenshotFrame, width, height, services, exportProfile, importProfile,
+    profile, headless, frames, scene, seed, logLevel, screenshot, screenshotFrame, width, height, services, exportProfile, importProfile, hour, graphics, traffic, drive, stepMs,
 };
 
 root.SetAction(parse => GameLauncher.Run(new GameOptions
@@ -36,6 +41,11 @@ root.SetAction(parse => GameLauncher.Run(new GameOptions
     ServicesServer = parse.GetValue(services),
     ExportProfilePath = parse.GetValue(exportProfile),
     ImportProfilePath = parse.GetValue(importProfile),
+    Hour = parse.GetValue(hour),
+    Graphics = parse.GetValue(graphics),
+    Traffic = parse.GetValue(traffic),
+    Drive = parse.GetValue(drive),
+    StepMs = parse.GetValue(stepMs),
 }));
 
 var parsed = root.Parse(args);

@@ -50,6 +50,9 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
     /// <summary>Raised after the world and UI are drawn, before the frame is shown; the benchmark and tools draw extra overlays here.</summary>
     public event Action<GameWorld>? AfterDraw;
 
+    /// <summary>Raised once the real input of a frame is read (with the frame number), so a script can press keys on top of it.</summary>
+    public event Action<InputState, int>? InputRead;
+
     public void Attach(GameWorld world)
     {
         var flags = ConfigFlags.ResizableWindow;
@@ -100,8 +103,9 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
             ToggleBorderlessWindowed();
         }
 
-        var dt = Math.Clamp(GetFrameTime(), 0f, 0.25f);
+        var dt = options.FixedStepSeconds > 0f ? options.FixedStepSeconds : Math.Clamp(GetFrameTime(), 0f, 0.25f);
         _input.Read(world.Input, dt);
+        InputRead?.Invoke(world.Input, _frame);
         return dt;
     }
 

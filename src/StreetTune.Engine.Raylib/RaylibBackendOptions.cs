@@ -16,6 +16,9 @@ public sealed record RaylibBackendOptions
     /// <summary>4x multisampling: smoother edges at about 60 % more frame time on a software renderer; for the high graphics level.</summary>
     public bool Msaa { get; init; }
 
+    /// <summary>When above 0, every frame advances the game by this many seconds whatever the clock says: repeatable screenshots and scripted drives.</summary>
+    public float FixedStepSeconds { get; init; }
+
     /// <summary>A PNG file to save one frame to, or null.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -122,7 +122,29 @@ internal static class MeshUploader
         }
 
         UploadMesh(ref m, dynamic);
+        if (!dynamic)
+        {
+            FreeCpuCopy(ref m);
+        }
+
         return m;
+    }
+
+    /// <summary>
+    /// Drops raylib's own copy of the vertices of a mesh that is never rewritten: drawing reads
+    /// the uploaded buffers only, and on the software renderer those already live in the
+    /// process's memory. The indices stay: raylib draws indexed only while it has them.
+    /// </summary>
+    private static unsafe void FreeCpuCopy(ref RlMesh m)
+    {
+        MemFree(m.Vertices);
+        MemFree(m.Normals);
+        MemFree(m.TexCoords);
+        MemFree(m.Colors);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
     }
 
     public static Raylib_cs.Color ToColor(ColorF c) => new(

@@ -18,7 +18,7 @@ namespace StreetTune.Engine.Raylib.Rendering;
 /// <see cref="EngineMesh"/>) are the ones OpenGL calls back faces: the 3D pass culls
 /// OpenGL's front faces. Nothing here allocates once the scene's meshes are uploaded.
 /// </remarks>
-internal sealed class SceneRenderer : IDisposable
+internal sealed partial class SceneRenderer : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -37,6 +37,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly EngineMaterial _skyMaterial = new(ShaderKind.Sky, "Sky");
     private readonly EngineMaterial _shadowCasterMaterial = new(ShaderKind.Unlit, "ShadowCaster");
     private ShadowMap? _shadowMap;
+    private EdgeSmoothing? _edges;
     private readonly EngineMesh _skyDome;
     private readonly List<EngineCamera> _cameraOrder = [];
     private readonly Light?[] _nearLights = new Light?[FrameLighting.MaxLights];
@@ -58,6 +59,8 @@ internal sealed class SceneRenderer : IDisposable
     private float _tanY;
     private float _near;
     private float _far;
+    private Matrix4x4 _projection;
+    private Matrix4x4 _modelView;
 
     public SceneRenderer()
     {
@@ -120,15 +123,27 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _frozen = false;
+        DrawMirrorTarget(registry, settings, width, height);
+        if (settings.smoothEdges && (_edges ??= new EdgeSmoothing()).isValid)
+        {
+            _edges.Begin(width, height);
+            DrawScreenCameras(registry, settings, width, height);
+            _edges.End(width, height);
+            return;
+        }
+
         DrawScreenCameras(registry, settings, width, height);
     }
 
     public void Dispose()
     {
         _shadowMap?.Dispose();
+        _edges?.Dispose();
+        DisposeMirror();
         _static.Dispose();
         _quads.Dispose();
         _decalQuads.Dispose();
+        _blobQuads.Dispose();
         _glowQuads.Dispose();
         _flareQuads.Dispose();
         _skyDome.gpu?.Release();
@@ -146,6 +161,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var sun = FindSun(registry, settings);
         var main = EngineCamera.MainOf(world);
+        _sunShadowsThisFrame = false;
         if (!settings.shadowsAllowed || sun is null || sun.shadows == LightShadows.None || main is null || settings.freezeFrame)
         {
             _shaders.SetShadows(null, 0f);
@@ -219,6 +235,7 @@ internal sealed class SceneRenderer : IDisposable
         EndTextureMode();
         Rlgl.EnableBackfaceCulling();
         _shaders.SetShadows(map, sun.shadows == LightShadows.Soft ? sun.shadowStrength * 0.85f : sun.shadowStrength);
+        _sunShadowsThisFrame = true;
     }
 
     private static float DistanceToBox(Bounds b, Vector3 p)
@@ -292,6 +309,52 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawCamera(RenderRegistry registry, RenderSettings settings, EngineCamera cam, int width, int height)
     {
+        var pos = cam.transform.position;
+        PlaceCamera(cam, width, height);
+        switch (cam.clearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                ClearBackground(ToColor(settings.skyHorizonColor));
+                break;
+            case CameraClearFlags.SolidColor:
+                ClearBackground(ToColor(cam.backgroundColor));
+                break;
+        }
+
+        FillFrameLighting(registry, settings, pos);
+        Begin3D();
+        _shaders.SetFrame(_frame);
+        Rlgl.SetCullFace(CullFront);
+
+        DrawStatic();
+        if (ReferenceEquals(cam, _mirroredCamera))
+        {
+            DrawMirror(width, height);
+        }
+
+        DrawDynamic(registry, cam);
+
+        // The sky goes after the opaque scene, so the depth test skips every pixel already covered.
+        if (cam.clearFlags == CameraClearFlags.Skybox)
+        {
+            DrawSky(pos);
+        }
+
+        DrawBlobShadows(registry);
+        DrawSkidMarks(registry);
+        DrawLightPools(registry);
+        DrawTransparent(registry);
+        DrawDecals(registry);
+        DrawParticles(registry);
+        DrawFlares(registry, pos);
+
+        Rlgl.SetCullFace(CullBack);
+        EndMode3D();
+    }
+
+    /// <summary>The camera's basis, view volume and matrices for this draw.</summary>
+    private void PlaceCamera(EngineCamera cam, int width, int height)
+    {
         var t = cam.transform;
         var pos = t.position;
         var rot = t.rotation;
@@ -304,46 +367,19 @@ internal sealed class SceneRenderer : IDisposable
         _far = MathF.Max(_near + 0.1f, cam.farClipPlane);
         _tanY = MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad);
         _tanX = _tanY * aspect;
-
-        switch (cam.clearFlags)
-        {
-            case CameraClearFlags.Skybox:
-                ClearBackground(ToColor(settings.skyHorizonColor));
-                break;
-            case CameraClearFlags.SolidColor:
-                ClearBackground(ToColor(cam.backgroundColor));
-                break;
-        }
-
-        FillFrameLighting(registry, settings, pos);
-        BeginMode3D(new RlCamera(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         var mirror = Raymath.MatrixScale(1f, 1f, -1f);
         var mp = new Vector3(pos.X, pos.Y, -pos.Z);
         var mf = new Vector3(_camForward.X, _camForward.Y, -_camForward.Z);
         var mu = new Vector3(_camUp.X, _camUp.Y, -_camUp.Z);
-        var view = Raymath.MatrixLookAt(mp, mp + mf, mu);
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.fieldOfView * Mathf.Deg2Rad, aspect, _near, _far));
-        Rlgl.SetMatrixModelView(Raymath.MatrixMultiply(mirror, view));
-        _shaders.SetFrame(_frame);
-        Rlgl.SetCullFace(CullFront);
+        _projection = Raymath.MatrixPerspective(cam.fieldOfView * Mathf.Deg2Rad, aspect, _near, _far);
+        _modelView = Raymath.MatrixMultiply(mirror, Raymath.MatrixLookAt(mp, mp + mf, mu));
+    }
 
-        DrawStatic();
-        DrawDynamic(registry, cam);
-
-        // The sky goes after the opaque scene, so the depth test skips every pixel already covered.
-        if (cam.clearFlags == CameraClearFlags.Skybox)
-        {
-            DrawSky(pos);
-        }
-
-        DrawSkidMarks(registry);
-        DrawTransparent(registry);
-        DrawDecals(registry);
-        DrawParticles(registry);
-        DrawFlares(registry, pos);
-
-        Rlgl.SetCullFace(CullBack);
-        EndMode3D();
+    private void Begin3D()
+    {
+        BeginMode3D(new RlCamera(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(_projection);
+        Rlgl.SetMatrixModelView(_modelView);
     }
 
     private void FillFrameLighting(RenderRegistry registry, RenderSettings settings, Vector3 camPos)
@@ -764,7 +800,8 @@ internal sealed class SceneRenderer : IDisposable
                     p += toCam / d * 0.4f;
                 }
 
-                size = fl.brightness * 0.9f;
+                // Lamp glows stay about the lamp's own size: a wider one washes a white or silver car's front out.
+                size = fl.brightness * 0.55f;
             }
 
             var local = Vector3.Transform(p, _worldToView);
@@ -786,7 +823,8 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var c = fl.color;
-            _flareQuads.Add(p, _camRight * (size * 1.6f), _camUp * size, MeshUploader.ToColor(new ColorF(c.r, c.g, c.b, Mathf.Clamp01(fl.brightness))));
+            var glow = light is not null && light.type == LightType.Directional ? 1f : 0.75f;
+            _flareQuads.Add(p, _camRight * (size * 1.6f), _camUp * size, MeshUploader.ToColor(new ColorF(c.r, c.g, c.b, Mathf.Clamp01(fl.brightness) * glow)));
         }
 
         if (any)

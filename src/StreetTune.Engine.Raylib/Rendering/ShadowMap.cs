@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using StreetTune.Engine.Rendering;
 using static Raylib_cs.Raylib;
 
 namespace StreetTune.Engine.Raylib.Rendering;
@@ -53,12 +54,12 @@ internal sealed class ShadowMap : IDisposable
         flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
         var center = new Vector3(cameraPosition.X, 0f, cameraPosition.Z) + (flat * (extent * 0.6f));
 
-        // Snap to whole texels so the shadows do not crawl as the camera moves.
-        var texel = 2f * extent / size;
-        center = new Vector3(MathF.Floor(center.X / texel) * texel, 0f, MathF.Floor(center.Z / texel) * texel);
         var dir = Vector3.Normalize(sunDirection);
+        var up = ShadowFit.UpFor(dir);
+
+        // Whole texels along the map's own axes, so shadow edges hold still while the camera moves.
+        center = ShadowFit.SnapToTexels(center, dir, 2f * extent / size);
         var eye = center - (dir * 150f);
-        var up = MathF.Abs(dir.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
         var mirror = Raymath.MatrixScale(1f, 1f, -1f);
         static Vector3 M(Vector3 v) => new(v.X, v.Y, -v.Z);
         modelView = Raymath.MatrixMultiply(mirror, Raymath.MatrixLookAt(M(eye), M(center), M(up)));

@@ -62,6 +62,9 @@ public sealed class ParticleSystem : Behaviour
 
     public bool emissionEnabled { get; set; } = true;
 
+    /// <summary>Added to every new particle's velocity: the speed of what carries the emitter, so a flame stays on a moving pipe.</summary>
+    public Vector3 emitterVelocity { get; set; }
+
     /// <summary>Particles per second while playing.</summary>
     public float rateOverTime { get; set; } = 20f;
 
@@ -202,7 +205,7 @@ public sealed class ParticleSystem : Behaviour
         _particles[particleCount++] = new Particle
         {
             position = t.position + offset,
-            velocity = dir * speed,
+            velocity = (dir * speed) + emitterVelocity,
             age = 0f,
             lifetime = startLifetime * rnd.Range(0.8f, 1.2f),
             startSize = startSize * rnd.Range(0.8f, 1.2f),

@@ -20,6 +20,10 @@ public sealed class RenderRegistry
 
     public List<SkidMarks> skidMarks { get; } = [];
 
+    public List<BlobShadow> blobShadows { get; } = [];
+
+    public List<LightPool> lightPools { get; } = [];
+
     /// <summary>Incremented whenever the set of static renderers (or one of their meshes or materials) changes, so merged batches are rebuilt.</summary>
     public int staticVersion { get; private set; }
 

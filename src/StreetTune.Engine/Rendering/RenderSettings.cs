@@ -51,6 +51,18 @@ public sealed class RenderSettings
 
     public bool shadowsAllowed => graphicsLevel >= 2;
 
+    /// <summary>How strongly a polished floor at <see cref="floorHeight"/> reflects the moving objects over it (0: no reflection).</summary>
+    public float floorReflection { get; set; }
+
+    /// <summary>Height of the reflecting floor.</summary>
+    public float floorHeight { get; set; }
+
+    /// <summary>Whether edges are smoothed at the low level (medium and high always smooth them).</summary>
+    public bool smoothEdgesAtLow { get; set; }
+
+    /// <summary>True when the 3D picture goes through the edge-smoothing pass.</summary>
+    public bool smoothEdges => graphicsLevel >= 1 || smoothEdgesAtLow;
+
     /// <summary>
     /// While true the screen keeps the last drawn 3D frame, blurred by <see cref="freezeFrameBlur"/>,
     /// behind the UI, and the 3D scene is not drawn (the backdrop under menus).

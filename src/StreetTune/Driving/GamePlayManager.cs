@@ -2,6 +2,7 @@
 // applies the graphics level and traffic mode, and keeps the day or night look in step with the sky.
 using System.Globalization;
 using StreetTune.Content.City;
+using StreetTune.Car;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Rendering;
 using StreetTune.Engine.Resources;
@@ -83,6 +84,7 @@ public sealed class GamePlayManager : Behaviour
         }
 
         vehicleController = TheManager.vehicleController;
+        vehicleController?.gameObject.AddComponent<CarEffects>();
         TheManager.EnableCarSounds(true);
         TheManager.currentEventParent = eventsParent?.gameObject;
 
@@ -109,6 +111,7 @@ public sealed class GamePlayManager : Behaviour
         }
 
         sky.hour = TheManager.theGameHour;
+        sky.dayLengthMinutes = TheManager.dayLengthMinutes();
         sky.Apply();
         ApplyLook(sky.isNight);
     }
@@ -142,7 +145,9 @@ public sealed class GamePlayManager : Behaviour
             directionalLight.shadows = DrivingRules.ShadowsOn(level) ? LightShadows.Soft : LightShadows.None;
         }
 
-        RenderSettings.For(world).graphicsLevel = Math.Clamp(level, 0, 2);
+        var look = RenderSettings.For(world);
+        look.graphicsLevel = Math.Clamp(level, 0, 2);
+        look.smoothEdgesAtLow = TheManager.smoothEdgesAtLow();
         if (menuController is not null)
         {
             menuController.defaultCameraFar = far;

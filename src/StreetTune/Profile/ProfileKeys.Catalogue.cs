@@ -37,6 +37,8 @@ public static partial class ProfileKeys
             new(DeniedPermission, Int, Global),
 
             new(CurrentGraphicsLevel, Int, Setting),
+            new(SmoothEdgesAtLow, Int, Setting),
+            new(DayLengthMinutes, Float, Setting),
             new(DistanceUnit, ProfileValueKind.String, Setting),
             new(AudioVolume, Float, Setting),
             new(CarViewDistanceMultiplier, Float, Setting),

@@ -34,6 +34,8 @@ public static partial class ProfileKeys
 
     // Settings.
     public const string CurrentGraphicsLevel = "CurrentGraphicsLevel";
+    public const string SmoothEdgesAtLow = "SmoothEdgesAtLow";
+    public const string DayLengthMinutes = "DayLengthMinutes";
     public const string DistanceUnit = "DistanceUnit";
     public const string AudioVolume = "AudioVolume";
     public const string CarViewDistanceMultiplier = "CarViewDistanceMultiplier";

@@ -9,4 +9,17 @@ public static partial class TheManager
 
     /// <summary>The stored gear shifting: 0 automatic, 1 manual.</summary>
     public static int currentGearShiftingType() => Prefs.GetInt(ProfileKeys.Player(ProfileKeys.CurrentGearShiftingType));
+
+    /// <summary>Whether edges are smoothed at the low graphics level too (medium and high always smooth them).</summary>
+    public static bool smoothEdgesAtLow() => Prefs.GetInt(ProfileKeys.SmoothEdgesAtLow) != 0;
+
+    /// <summary>Real minutes of play for one whole day on the road; stored 0 or less means the default 24.</summary>
+    public static float dayLengthMinutes()
+    {
+        var stored = Prefs.GetFloat(ProfileKeys.DayLengthMinutes);
+        return stored > 0f ? stored : DefaultDayLengthMinutes;
+    }
+
+    /// <summary>A full day passes in about 24 minutes of driving unless the player stores another rate.</summary>
+    public const float DefaultDayLengthMinutes = 24f;
 }

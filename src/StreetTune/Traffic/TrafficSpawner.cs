@@ -223,6 +223,7 @@ public sealed partial class TrafficSpawner : Behaviour
             rb.useGravity = false;
             rb.mass = 1300f;
             go.AddComponent<BoxCollider>();
+            go.AddComponent<BlobShadow>().halfSize = new Vector2(1.05f, 2.45f);
             car.body = rb;
             var lights = GameObject.Create("BrakeLights", go.transform);
             lights.tag = TrafficCar.Tag;
@@ -232,6 +233,7 @@ public sealed partial class TrafficSpawner : Behaviour
             var lamps = GameObject.Create("Headlights", go.transform);
             lamps.tag = TrafficCar.Tag;
             lamps.AddComponent<MeshRenderer>().sharedMaterial = headlightMaterial;
+            lamps.AddComponent<LightPool>().color = new ColorF(1f, 0.93f, 0.78f, 0.3f);
             lamps.SetActive(false);
             car.headlights = lamps;
             _pool[i] = car;

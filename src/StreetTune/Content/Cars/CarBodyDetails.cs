@@ -299,10 +299,29 @@ internal static class CarBodyDetails
     {
         var s = shape.style;
         b.submesh = (int)BodyPart.Plate;
+        // A flat plate standing 1.5 cm proud of the bumper, so it never shares depth with the grille or the bodywork behind it.
         var fy = shape.Bottom(0.99f) + (s.grille == GrilleKind.Chrome ? 0.08f : 0.2f);
-        b.AddBox(new Vector3(0f, fy, FrontZ(shape, 0.26f, fy) + 0.005f), new Vector3(0.5f, 0.11f, 0.02f), White);
+        PlateFace(b, new Vector3(0f, fy, FrontZ(shape, 0.26f, fy) + 0.025f), Vector3.UnitZ);
         var ry = Mathf.Lerp(shape.Bottom(0.01f), TailLampHeight(shape), 0.45f);
-        b.AddBox(new Vector3(0f, ry, RearZ(shape, 0.26f, ry) - 0.005f), new Vector3(0.5f, 0.11f, 0.02f), White);
+        PlateFace(b, new Vector3(0f, ry, RearZ(shape, 0.26f, ry) - 0.025f), -Vector3.UnitZ);
+    }
+
+    /// <summary>One 50 x 11 cm plate facing <paramref name="outward"/>, its text reading left to right for someone facing it.</summary>
+    private static void PlateFace(MeshBuilder b, Vector3 centre, Vector3 outward)
+    {
+        // Seen from the front (looking along -z) the viewer's right is -x; from behind it is +x.
+        var right = new Vector3(-outward.Z, 0f, 0f) * 0.25f;
+        var up = new Vector3(0f, 0.055f, 0f);
+        var v0 = b.AddVertex(centre - right + up, outward, new Vector2(0f, 0f), White);
+        var v1 = b.AddVertex(centre + right + up, outward, new Vector2(1f, 0f), White);
+        var v2 = b.AddVertex(centre + right - up, outward, new Vector2(1f, 1f), White);
+        var v3 = b.AddVertex(centre - right - up, outward, new Vector2(0f, 1f), White);
+
+        // Both windings: the side that faces the camera is drawn whichever the mirror of the view makes it.
+        b.AddTriangle(v0, v1, v2);
+        b.AddTriangle(v0, v2, v3);
+        b.AddTriangle(v0, v2, v1);
+        b.AddTriangle(v0, v3, v2);
     }
 
     /// <summary>Dark seats and dash behind the glass, so the windows read as tinted glass over a cabin.</summary>
@@ -377,8 +396,8 @@ internal static class CarBodyDetails
             }
         }
 
-        // The floor between the wheels.
-        b.AddBox(new Vector3(0f, s.sillHeight + 0.02f, s.axleShift), new Vector3(s.width * 0.86f, 0.04f, s.length * 0.9f), White);
+        // The dark floor between the wheels, its underside 1.5 cm below the body's own floor: level with it, the two flickered through each other.
+        b.AddBox(new Vector3(0f, s.sillHeight - 0.005f, s.axleShift), new Vector3(s.width * 0.86f, 0.02f, s.length * 0.9f), White);
     }
 
     private static void Bed(MeshBuilder b, CarBodyShape shape)

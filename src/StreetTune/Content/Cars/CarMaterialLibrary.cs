@@ -44,7 +44,7 @@ public static class CarMaterialLibrary
         Put(resources, HeadLamp, () => Lamp(new ColorF(0.8f, 0.86f, 0.95f), 0.8f));
         Put(resources, Interior, () => Lit(new ColorF(0.11f, 0.105f, 0.1f), 0.15f, 0f));
         Put(resources, Indicator, () => Lamp(new ColorF(1f, 0.55f, 0.08f), 0.55f));
-        Put(resources, Plate, () => Lit(new ColorF(0.9f, 0.9f, 0.86f), 0.3f, 0f));
+        Put(resources, Plate, () => { var m = Lit(ColorF.white, 0.3f, 0f); m.mainTexture = PlateTexture.Build(); return m; });
         Put(resources, Shadow, () => new Material(ShaderKind.Decal, "CarShadow") { color = new ColorF(0f, 0f, 0f, 0.7f) });
         Put(resources, CarResourcePaths.SkidMaterial, () => new Material(ShaderKind.Decal, "SkidMat") { color = new ColorF(0.05f, 0.05f, 0.05f, 0.6f) });
     }

@@ -41,6 +41,10 @@ internal static class CarTemplateBuilder
         var boxTop = (s.beltHeight + s.roofHeight) * 0.5f;
         box.size = new Vector3(s.width * 0.94f, boxTop - s.sillHeight, s.length * 0.97f);
         box.center = new Vector3(0f, (s.sillHeight + boxTop) * 0.5f, s.axleShift * 0.3f);
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.halfSize = new Vector2(s.width * 0.66f, s.length * 0.6f);
+        shadow.darkness = 0.75f;
+        shadow.forwardOffset = s.axleShift * 0.3f;
 
         var parts = GameObject.Create("Parts", root.transform);
         AddRenderer(parts, "Body", resources.Load<Mesh>(CarContent.BodyMeshPath(spec.id)), BodyMaterials(resources, spec.id));

@@ -17,7 +17,7 @@ internal sealed class AreaBuilder
         Geometry = new StaticGeometry();
         Colliders = new CityColliders(root.transform);
         Buildings = new BuildingBuilder(context.Materials, Geometry, Colliders, context.Random);
-        Furniture = new StreetFurniture(context.Materials, Geometry, _night, Colliders, context.Random);
+        Furniture = new StreetFurniture(context.Materials, Geometry, _night, Colliders, context.Random) { shadows = new GroundShadows(root.transform) };
     }
 
     public CityBuildContext Context { get; }

@@ -55,6 +55,9 @@ public sealed class CityProps
         box.size = size;
         box.center = centre;
         box.friction = 0.7f;
+        var shadow = go.AddComponent<BlobShadow>();
+        shadow.halfSize = new Vector2(size.X * 0.75f + 0.15f, size.Z * 0.75f + 0.15f);
+        shadow.darkness = 0.45f;
         if (kind == CityPropKind.Bin)
         {
             box.isTrigger = true;

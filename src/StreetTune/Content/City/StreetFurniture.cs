@@ -12,6 +12,9 @@ internal sealed class StreetFurniture(CityMaterials materials, StaticGeometry da
     /// <summary>Metres between fence posts.</summary>
     private const float PostSpacing = 10f;
 
+    /// <summary>Where the furniture's contact shadows go; none when unset.</summary>
+    public GroundShadows? shadows { get; init; }
+
     /// <summary>Height of the lamp-light pools: just above the pavement's kerb stones.</summary>
     private const float PoolY = CityLayout.KerbHeight + 0.08f;
 
@@ -30,6 +33,7 @@ internal sealed class StreetFurniture(CityMaterials materials, StaticGeometry da
         }
 
         colliders.AddBox(foot + new Vector3(0, height * 0.5f, 0), new Vector3(0.3f, height, 0.3f));
+        shadows?.Add(foot, new Vector2(0.55f, 0.55f), Vector3.UnitZ, 0.5f);
     }
 
     public void Tree(Vector3 foot, float scale = 1f, bool pine = false)
@@ -50,6 +54,7 @@ internal sealed class StreetFurniture(CityMaterials materials, StaticGeometry da
         }
 
         colliders.AddBox(foot + new Vector3(0, trunkH * 0.5f, 0), new Vector3(0.4f * scale, trunkH, 0.4f * scale));
+        shadows?.Add(foot, new Vector2(2.2f * scale, 2.2f * scale), Vector3.UnitZ, 0.4f);
     }
 
     /// <summary>A park bench facing <paramref name="facing"/>.</summary>
@@ -64,6 +69,7 @@ internal sealed class StreetFurniture(CityMaterials materials, StaticGeometry da
         Shapes.Block(b, new Vector3(-0.8f, 0.22f, 0), new Vector3(0.08f, 0.45f, 0.45f), CityPalette.DarkMetal);
         Shapes.Block(b, new Vector3(0.8f, 0.22f, 0), new Vector3(0.08f, 0.45f, 0.45f), CityPalette.DarkMetal);
         b.transform = saved;
+        shadows?.Add(foot, new Vector2(0.5f, 1.15f), Vector3.Cross(Vector3.UnitY, facing), 0.45f);
     }
 
     /// <summary>A bus shelter along a kerb, open towards <paramref name="facing"/>.</summary>

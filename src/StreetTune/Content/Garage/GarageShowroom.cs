@@ -3,6 +3,7 @@ using StreetTune.Engine.Core;
 using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Physics;
 using StreetTune.Engine.Rendering;
+using StreetTune.Profile;
 
 namespace StreetTune.Content.Garage;
 
@@ -13,6 +14,11 @@ internal static class GarageShowroom
 
     /// <summary>Where the car stands: under the camera rig's centre, so the car sits in the middle of the view.</summary>
     public static readonly Vector3 CarSpot = new(-0.818f, 0f, 0.5f);
+
+    /// <summary>Top of the turntable the car stands on.</summary>
+    public const float TurntableHeight = 0.09f;
+
+    private const float FloorReflection = 0.4f;
 
     private static readonly ColorF FloorColor = new(0.05f, 0.055f, 0.07f);
     private static readonly ColorF PlatformColor = new(0.13f, 0.14f, 0.17f);
@@ -35,6 +41,14 @@ internal static class GarageShowroom
         rs.skyHorizonColor = new ColorF(0.3f, 0.34f, 0.45f);
         rs.groundColor = new ColorF(0.04f, 0.04f, 0.05f);
         rs.reflectionIntensity = 1.2f;
+
+        // The polished floor mirrors the car, except on the low graphics level's cheap path.
+        // A new profile is set up (at medium) only once the garage starts; the room is built before.
+        var level = Prefs.GetInt(ProfileKeys.GameStatus) == 0 ? FirstRunSetup.MediumGraphicsLevel : TheManager.currentGraphicsLevel();
+        rs.graphicsLevel = Math.Clamp(level, 0, 2);
+        rs.smoothEdgesAtLow = TheManager.smoothEdgesAtLow();
+        rs.floorReflection = rs.graphicsLevel >= 1 ? FloorReflection : 0f;
+        rs.floorHeight = CarSpot.Y + TurntableHeight;
 
         var room = new GameObject(world, "Showroom");
         room.transform.position = CarSpot;
@@ -71,6 +85,24 @@ internal static class GarageShowroom
         var ring = new MeshBuilder();
         ring.AddCylinder(new Vector3(0f, 0.02f, 0f), Vector3.UnitY, 3.42f, 0.04f, 64, ColorF.white);
         Static(parent, "TurntableGlow", ring, Glow(new ColorF(0.1f, 0.89f, 1f), 2.2f));
+
+        // The car's mark on the turntable: a thin inner circle and index ticks round the rim.
+        var mark = new MeshBuilder();
+        for (var i = 0; i < 48; i++)
+        {
+            var a0 = i * MathF.Tau / 48f;
+            var a1 = (i + 1) * MathF.Tau / 48f;
+            var mid = (a0 + a1) * 0.5f;
+            var c = new Vector3(MathF.Sin(mid), 0f, MathF.Cos(mid));
+            var len = 2f * 2.75f * MathF.Sin((a1 - a0) * 0.5f);
+            mark.AddBox((c * 2.75f) + new Vector3(0f, TurntableHeight + 0.002f, 0f), new Vector3(0.035f, 0.004f, len), Quaternion.CreateFromAxisAngle(Vector3.UnitY, mid + (MathF.PI * 0.5f)), ColorF.white);
+            if (i % 4 == 0)
+            {
+                mark.AddBox((c * 3.05f) + new Vector3(0f, TurntableHeight + 0.002f, 0f), new Vector3(0.03f, 0.004f, 0.34f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, mid), ColorF.white);
+            }
+        }
+
+        Static(parent, "TurntableMark", mark, Glow(new ColorF(0.55f, 0.8f, 0.95f), 0.9f));
     }
 
     private static void Walls(Transform parent)
@@ -90,6 +122,23 @@ internal static class GarageShowroom
         }
 
         Static(parent, "Backdrop", walls, new Material(ShaderKind.Unlit, "ShowroomWalls"));
+
+        // Free-standing columns in front of the wall, between its light strips: the room reads deep as the camera turns.
+        var columns = new MeshBuilder();
+        var caps = new MeshBuilder();
+        for (var i = 0; i < 7; i++)
+        {
+            var a = (-67.5f + (i * 22.5f) + 180f) * Mathf.Deg2Rad;
+            var p = new Vector3(MathF.Sin(a) * 10.6f, 0f, MathF.Cos(a) * 10.6f);
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a);
+            columns.AddBox(p + new Vector3(0f, 3.2f, 0f), new Vector3(0.7f, 6.4f, 0.7f), turn, PanelSeam);
+            caps.AddBox(p + new Vector3(0f, 0.06f, 0f), new Vector3(0.9f, 0.12f, 0.9f), turn, ColorF.white);
+        }
+
+        var columnMat = new Material(ShaderKind.Standard, "ShowroomColumns");
+        columnMat.SetFloat("_Glossiness", 0.6f);
+        Static(parent, "Columns", columns, columnMat);
+        Static(parent, "ColumnFeet", caps, Glow(new ColorF(0.1f, 0.89f, 1f), 1.1f));
     }
 
     /// <summary>A vertical wall panel from <paramref name="a"/> to <paramref name="b"/>, its colour blending from bottom to top.</summary>
@@ -159,6 +208,31 @@ internal static class GarageShowroom
         light.intensity = intensity;
         light.range = 16f;
         light.spotAngle = angle;
+
+        // The lamp itself: a dark can with a bright lens facing the car, and its glint.
+        var lamp = new MeshBuilder();
+        lamp.AddCylinder(new Vector3(0f, 0f, -0.2f), Vector3.UnitZ, 0.26f, 0.4f, 20, new ColorF(0.08f, 0.09f, 0.11f));
+        var can = GameObject.Create(name + "Can", go.transform);
+        can.AddComponent<MeshRenderer>().mesh = lamp.ToMesh(name + "Can");
+        can.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(ShaderKind.Standard, "SpotCan");
+        var lens = new MeshBuilder();
+        lens.AddCylinder(new Vector3(0f, 0f, 0.01f), Vector3.UnitZ, 0.22f, 0.02f, 20, ColorF.white);
+        var lensGo = GameObject.Create(name + "Lens", go.transform);
+        lensGo.AddComponent<MeshRenderer>().mesh = lens.ToMesh(name + "Lens");
+        lensGo.GetComponent<MeshRenderer>()!.sharedMaterial = Glow(color, 2.5f);
+        var flare = lensGo.AddComponent<LensFlare>();
+        flare.color = color;
+        flare.brightness = 0.9f * intensity;
+
+        // Where its beam spills past the car: a soft pool on the floor at the turntable's rim.
+        var toward = new Vector3(position.X, 0f, position.Z);
+        toward = toward.LengthSquared() < 0.01f ? Vector3.UnitZ : Vector3.Normalize(toward);
+        var poolGo = GameObject.Create(name + "Pool", parent);
+        poolGo.transform.SetPositionAndRotation(CarSpot + (toward * 3.9f) + new Vector3(0f, 0.005f, 0f), Rotation.LookRotation(toward));
+        var pool = poolGo.AddComponent<LightPool>();
+        pool.forwardOffset = 0f;
+        pool.halfSize = new Vector2(1.9f, 2.6f);
+        pool.color = new ColorF(color.r, color.g, color.b, 0.3f * intensity);
     }
 
     private static Material Glow(ColorF color, float intensity)

@@ -1,0 +1,95 @@
+using System.Numerics;
+using StreetTune.Engine.Core;
+using StreetTune.Engine.Physics;
+
+namespace StreetTune.Engine.Rendering;
+
+/// <summary>A soft dark oval on the ground under an object: the contact shadow drawn where sun shadows are off.</summary>
+/// <remarks>
+/// A moving object (one with a <see cref="Rigidbody"/>) finds the ground under itself with one
+/// ray a frame, so the oval stays on the road over kerbs and ramps and fades as it leaves the
+/// ground; a still prop keeps the ground it stood on when enabled.
+/// </remarks>
+public sealed class BlobShadow : Behaviour
+{
+    /// <summary>Reach of the ground ray below the object's origin, and the height at which the shadow is gone.</summary>
+    private const float Reach = 3f;
+
+    private Rigidbody? _body;
+    private bool _pinned;
+    private Vector3 _lastRayFrom = new(float.NaN);
+
+    /// <summary>Half the oval's width (x) and length (z) in metres, in the object's own axes.</summary>
+    public Vector2 halfSize { get; set; } = new(1f, 2.2f);
+
+    /// <summary>Shift of the oval's centre along the object's forward axis.</summary>
+    public float forwardOffset { get; set; }
+
+    /// <summary>Darkness right under the object, 0..1.</summary>
+    public float darkness { get; set; } = 0.6f;
+
+    /// <summary>Where the oval lies this frame.</summary>
+    public Vector3 groundPoint { get; private set; }
+
+    public Vector3 groundNormal { get; private set; } = Vector3.UnitY;
+
+    /// <summary>The oval's long axis on the ground (the object's forward unless pinned).</summary>
+    public Vector3 heading => _pinned ? _pinnedHeading : transform.forward;
+
+    private Vector3 _pinnedHeading = Vector3.UnitZ;
+
+    /// <summary>Darkness this frame: full on the ground, fading with height, 0 with no ground below.</summary>
+    public float strength { get; private set; }
+
+    /// <summary>Fixes the oval on flat ground at a point, for scenery that never moves; many can share one object.</summary>
+    public void Pin(Vector3 point, Vector3 forward)
+    {
+        _pinned = true;
+        groundPoint = point;
+        _pinnedHeading = forward;
+        strength = darkness;
+    }
+
+    protected override void OnEnable()
+    {
+        _body = _pinned ? null : GetComponentInParent<Rigidbody>();
+        if (!_pinned)
+        {
+            groundPoint = transform.position;
+            groundNormal = Vector3.UnitY;
+            strength = darkness;
+        }
+
+        RenderRegistry.Add(RenderRegistry.For(world).blobShadows, this);
+    }
+
+    protected override void OnDisable() => RenderRegistry.For(world).blobShadows.Remove(this);
+
+    protected override void LateUpdate()
+    {
+        if (_body is null)
+        {
+            return;
+        }
+
+        // A body at rest (a prop nobody hit) keeps the ground it found.
+        var from = transform.position + (Vector3.UnitY * 0.5f);
+        if (Vector3.DistanceSquared(from, _lastRayFrom) < 1e-4f)
+        {
+            return;
+        }
+
+        _lastRayFrom = from;
+        if (PhysicsWorld.For(world).Raycast(from, -Vector3.UnitY, Reach + 0.5f, _body, out var hit))
+        {
+            groundPoint = hit.point;
+            groundNormal = hit.normal;
+            var height = MathF.Max(0f, hit.distance - 0.5f);
+            strength = darkness * MathF.Max(0f, 1f - (height / Reach));
+        }
+        else
+        {
+            strength = 0f;
+        }
+    }
+}
