@@ -1,170 +1,287 @@
-using System.Numerics;
+using System.Diagnostics;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Rendering;
-using static Raylib_cs.Raylib;
 
 namespace StreetTune.Engine.Raylib.Rendering;
 
 /// <summary>Merges static renderers by material and by world cell, so the city draws in a few dozen calls that can still be culled.</summary>
-/// <remarks>Triangles go to the cell of their centre, so one large mesh (a road network) is split into cells as well.</remarks>
-internal sealed class StaticBatcher : IDisposable
+/// <remarks>
+/// Each renderer keeps its own batches, built once and kept while it is hidden: an area that streams
+/// out and back in (or a park's detail shown and hidden) only leaves and rejoins the drawn list, and
+/// nothing else is merged again. A renderer's triangles are sorted into cells off the main thread and
+/// the batches uploaded within a time budget a frame; until a
+/// renderer's batches are all built, <see cref="Covers"/> says no and the scene draws it as a
+/// moving mesh, so nothing blinks out while the work goes on.
+/// </remarks>
+internal sealed class StaticBatcher(IStaticBatchUploader uploader, ILogger log, bool splitInBackground = true, double budgetMilliseconds = StaticBatcher.FrameBudgetMilliseconds) : IDisposable
 {
     public const float CellSize = 80f;
 
-    private readonly List<StaticBatch> _batches = [];
-    private int _builtVersion = -1;
+    /// <summary>Building time a frame may spend before the rest waits for the next frame.</summary>
+    public const double FrameBudgetMilliseconds = 3.0;
 
+    private readonly Dictionary<MeshRenderer, OwnerBatches> _owners = [];
+    private readonly List<OwnerBatches> _queue = [];
+    private readonly List<MeshRenderer> _drop = [];
+    private readonly List<StaticBatch> _batches = [];
+    private readonly long _budgetTicks = (long)(budgetMilliseconds * Stopwatch.Frequency / 1000.0);
+    private int _seenVersion = -1;
+    private bool _listDirty;
+
+    public StaticBatcher()
+        : this(RaylibStaticBatchUploader.Instance, NullLogger.Instance)
+    {
+    }
+
+    public StaticBatcher(ILogger log)
+        : this(RaylibStaticBatchUploader.Instance, log)
+    {
+    }
+
+    /// <summary>The batches drawn this frame: those of every shown static renderer whose batches are built.</summary>
     public List<StaticBatch> batches => _batches;
 
-    /// <summary>Renderers merged into the batches last built (drawn through them, not one by one).</summary>
+    /// <summary>Renderers drawn through the batches (not one by one).</summary>
     public int mergedRenderers { get; private set; }
 
-    /// <summary>Rebuilds the batches when the registry's static set changed.</summary>
+    /// <summary>Batches built since the batcher was made (for the tests and the log: a toggle builds nothing it had before).</summary>
+    public int builtBatches { get; private set; }
+
+    /// <summary>Renderers whose batches are still being built.</summary>
+    public int pendingRenderers => _queue.Count;
+
+    /// <summary>Whether the renderer is drawn through the batches; a static renderer not yet built is drawn on its own.</summary>
+    public bool Covers(MeshRenderer r) => r.isStatic && _owners.TryGetValue(r, out var o) && o.shown && o.ready;
+
+    /// <summary>Follows the registry's static set and spends up to the frame budget building batches.</summary>
     public void Update(RenderRegistry registry)
     {
-        if (registry.staticVersion == _builtVersion)
+        if (registry.staticVersion != _seenVersion)
         {
-            return;
+            _seenVersion = registry.staticVersion;
+            Reconcile(registry);
         }
 
-        _builtVersion = registry.staticVersion;
-        Release();
-        var groups = new Dictionary<(Material, int, int), Accumulator>();
-        var merged = 0;
+        if (_queue.Count > 0)
+        {
+            Build();
+        }
+
+        if (_listDirty)
+        {
+            RebuildDrawList();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var o in _owners.Values)
+        {
+            Release(o);
+        }
+
+        _owners.Clear();
+        _queue.Clear();
+        _batches.Clear();
+    }
+
+    // Marks what is shown, starts owners that are new or changed, and lets go of destroyed or changed hidden ones.
+    private void Reconcile(RenderRegistry registry)
+    {
+        foreach (var o in _owners.Values)
+        {
+            o.shown = false;
+        }
+
         foreach (var r in registry.renderers)
         {
-            if (!r.isStatic || r.mesh is not { } mesh || r.sharedMaterials.Length == 0)
+            if (!r.isStatic || r.mesh is null || r.sharedMaterials.Length == 0)
             {
                 continue;
             }
 
-            merged++;
-            var world = r.transform.localToWorldMatrix;
-            var source = new WorldVertices(mesh, world, r.tint);
-            for (var s = 0; s < mesh.subMeshCount; s++)
+            if (_owners.TryGetValue(r, out var o) && !o.Matches(r))
             {
-                var mat = r.sharedMaterials[Math.Min(s, r.sharedMaterials.Length - 1)];
-                var tris = mesh.GetTriangles(s);
-                foreach (var acc in groups.Values)
-                {
-                    acc.BeginSource();
-                }
+                Release(o);
+                _queue.Remove(o);
+                o = null;
+            }
 
-                for (var t = 0; t + 2 < tris.Length; t += 3)
-                {
-                    var c = (source.positions[tris[t]] + source.positions[tris[t + 1]] + source.positions[tris[t + 2]]) / 3f;
-                    var key = (mat, (int)MathF.Floor(c.X / CellSize), (int)MathF.Floor(c.Z / CellSize));
-                    if (!groups.TryGetValue(key, out var acc))
-                    {
-                        acc = new Accumulator();
-                        groups[key] = acc;
-                    }
+            if (o is null)
+            {
+                o = new OwnerBatches(r);
+                _owners[r] = o;
+                _queue.Add(o);
+            }
 
-                    acc.AddTriangle(source, tris[t], tris[source.mirrored ? t + 2 : t + 1], tris[source.mirrored ? t + 1 : t + 2]);
-                }
+            o.shown = true;
+        }
+
+        _drop.Clear();
+        foreach (var (r, o) in _owners)
+        {
+            if (!o.shown && (r.mesh is null || !o.Matches(r)))
+            {
+                _drop.Add(r);
             }
         }
 
-        foreach (var ((mat, _, _), acc) in groups)
+        foreach (var r in _drop)
         {
-            var parts = MeshUploader.Build([.. acc.positions], [.. acc.normals], [.. acc.uvs], [.. acc.colors], [.. acc.indices], false);
-            _batches.Add(new StaticBatch(mat, parts, Bounds.FromPoints(acc.positions.ToArray()), acc.indices.Count / 3));
+            var o = _owners[r];
+            Release(o);
+            _queue.Remove(o);
+            _owners.Remove(r);
+        }
+
+        _listDirty = true;
+    }
+
+    // Builds shown renderers first, then hidden ones that were seen (so they are ready when they come back).
+    private void Build()
+    {
+        var start = Stopwatch.GetTimestamp();
+        var built = 0;
+        foreach (var q in _queue)
+        {
+            q.StartSplit(splitInBackground);
+        }
+
+        while (true)
+        {
+            var o = _queue.Find(static q => q.shown && q.splitDone) ?? _queue.Find(static q => q.splitDone);
+            if (o is null)
+            {
+                break;
+            }
+
+            var pending = o.TakeSplit();
+            while (o.next < pending.Count)
+            {
+                o.batches.Add(uploader.Upload(pending[o.next++]));
+                builtBatches++;
+                built++;
+                if (Stopwatch.GetTimestamp() - start > _budgetTicks && o.next < pending.Count)
+                {
+                    Log(start, built);
+                    return;
+                }
+            }
+
+            o.pending = null;
+            o.ready = true;
+            _queue.Remove(o);
+            _listDirty = true;
+            if (Stopwatch.GetTimestamp() - start > _budgetTicks)
+            {
+                break;
+            }
+        }
+
+        if (built > 0)
+        {
+            Log(start, built);
+        }
+    }
+
+    private void Log(long start, int built)
+    {
+        if (log.IsEnabled(LogLevel.Debug))
+        {
+            log.LogDebug("Static batches: built {Built} in {Milliseconds:F1} ms, {Pending} renderers still to build", built, Stopwatch.GetElapsedTime(start).TotalMilliseconds, _queue.Count);
+        }
+    }
+
+    private void RebuildDrawList()
+    {
+        _listDirty = false;
+        _batches.Clear();
+        var merged = 0;
+        foreach (var o in _owners.Values)
+        {
+            if (o.shown && o.ready)
+            {
+                _batches.AddRange(o.batches);
+                merged++;
+            }
         }
 
         mergedRenderers = merged;
     }
 
-    public void Dispose() => Release();
-
-    private void Release()
+    private void Release(OwnerBatches o)
     {
-        foreach (var b in _batches)
+        foreach (var b in o.batches)
         {
-            foreach (var part in b.parts)
-            {
-                UnloadMesh(part);
-            }
+            uploader.Release(b);
         }
 
-        _batches.Clear();
+        o.batches.Clear();
+        o.pending = null;
+        o.split = null;
+        o.next = 0;
+        o.ready = false;
+        _listDirty = true;
     }
 
-    /// <summary>A renderer's vertices moved into world space once.</summary>
-    private sealed class WorldVertices
+    /// <summary>One renderer's batches and what they were built from.</summary>
+    private sealed class OwnerBatches(MeshRenderer renderer)
     {
-        public WorldVertices(Mesh mesh, Matrix4x4 world, ColorF tint)
+        private readonly Mesh _mesh = renderer.mesh!;
+        private readonly int _meshVersion = renderer.mesh!.version;
+        private readonly Material[] _materials = [.. renderer.sharedMaterials];
+        private readonly ColorF _tint = renderer.tint;
+        private readonly System.Numerics.Matrix4x4 _world = renderer.transform.localToWorldMatrix;
+
+        public MeshRenderer renderer { get; } = renderer;
+
+        public List<StaticBatch> batches { get; } = [];
+
+        public List<StaticCellGeometry>? pending { get; set; }
+
+        /// <summary>The sorting into cells, on a worker thread (or already done).</summary>
+        public Task<List<StaticCellGeometry>>? split { get; set; }
+
+        public bool splitDone => pending is not null || split is { IsCompleted: true };
+
+        public void StartSplit(bool background)
         {
-            Matrix4x4.Invert(world, out var inv);
-            var normalMatrix = Matrix4x4.Transpose(inv);
-            mirrored = world.GetDeterminant() < 0f;
-            var v = mesh.vertices;
-            var n = mesh.normals;
-            var uv = mesh.uv;
-            var c = mesh.colors;
-            positions = new Vector3[v.Length];
-            normals = new Vector3[v.Length];
-            uvs = new Vector2[v.Length];
-            colors = new ColorF[v.Length];
-            for (var i = 0; i < v.Length; i++)
+            if (pending is not null || split is not null)
             {
-                positions[i] = Vector3.Transform(v[i], world);
-                var nn = i < n.Length ? Vector3.TransformNormal(n[i], normalMatrix) : Vector3.UnitY;
-                normals[i] = nn.LengthSquared() > 1e-12f ? Vector3.Normalize(nn) : Vector3.UnitY;
-                uvs[i] = i < uv.Length ? uv[i] : Vector2.Zero;
-                colors[i] = i < c.Length ? c[i] * tint : tint;
+                return;
+            }
+
+            if (background)
+            {
+                split = Task.Run(() => StaticCellGeometry.Split(_mesh, _world, _tint, _materials, CellSize));
+            }
+            else
+            {
+                pending = StaticCellGeometry.Split(_mesh, _world, _tint, _materials, CellSize);
             }
         }
 
-        public Vector3[] positions { get; }
-
-        public Vector3[] normals { get; }
-
-        public Vector2[] uvs { get; }
-
-        public ColorF[] colors { get; }
-
-        /// <summary>A mirrored object (negative scale) turns its triangles inside out; the merge restores their facing.</summary>
-        public bool mirrored { get; }
-    }
-
-    private sealed class Accumulator
-    {
-        private readonly Dictionary<int, int> _remap = [];
-
-        public List<Vector3> positions { get; } = [];
-
-        public List<Vector3> normals { get; } = [];
-
-        public List<Vector2> uvs { get; } = [];
-
-        public List<ColorF> colors { get; } = [];
-
-        public List<int> indices { get; } = [];
-
-        /// <summary>Starts taking triangles of another renderer or sub-mesh: shared vertices are shared only within one.</summary>
-        public void BeginSource() => _remap.Clear();
-
-        public void AddTriangle(WorldVertices src, int a, int b, int c)
+        public List<StaticCellGeometry> TakeSplit()
         {
-            indices.Add(Vertex(src, a));
-            indices.Add(Vertex(src, b));
-            indices.Add(Vertex(src, c));
-        }
-
-        private int Vertex(WorldVertices src, int i)
-        {
-            if (_remap.TryGetValue(i, out var j))
+            if (pending is null)
             {
-                return j;
+                pending = split!.Result;
+                split = null;
             }
 
-            j = positions.Count;
-            positions.Add(src.positions[i]);
-            normals.Add(src.normals[i]);
-            uvs.Add(src.uvs[i]);
-            colors.Add(src.colors[i]);
-            _remap[i] = j;
-            return j;
+            return pending;
         }
+
+        public int next { get; set; }
+
+        public bool ready { get; set; }
+
+        public bool shown { get; set; }
+
+        public bool Matches(MeshRenderer r) =>
+            ReferenceEquals(r.mesh, _mesh) && _mesh.version == _meshVersion && r.tint == _tint
+            && r.transform.localToWorldMatrix == _world && r.sharedMaterials.AsSpan().SequenceEqual(_materials);
     }
 }
