@@ -172,6 +172,7 @@ internal sealed class StaticBatcher(IStaticBatchUploader uploader, ILogger log, 
 
             o.pending = null;
             o.ready = true;
+            o.ReleaseOwnDeviceCopy();
             _queue.Remove(o);
             _listDirty = true;
             if (Stopwatch.GetTimestamp() - start > _budgetTicks)
@@ -279,6 +280,14 @@ internal sealed class StaticBatcher(IStaticBatchUploader uploader, ILogger log, 
         public bool ready { get; set; }
 
         public bool shown { get; set; }
+
+        /// <summary>Frees the whole-mesh copy made to draw the renderer on its own while it waited: the batches draw it now.</summary>
+        /// <remarks>Anything else drawing the same mesh uploads it again on its next draw.</remarks>
+        public void ReleaseOwnDeviceCopy()
+        {
+            _mesh.gpu?.Release();
+            _mesh.gpu = null;
+        }
 
         public bool Matches(MeshRenderer r) =>
             ReferenceEquals(r.mesh, _mesh) && _mesh.version == _meshVersion && r.tint == _tint
