@@ -79,7 +79,7 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
         ApplyTargetFps(world);
         ImageDecoder.Install();
         StreetTune.Engine.Audio.AudioSystem.Of(world).device = Audio.RaylibAudioDevice.OpenOrSilent();
-        _renderer = new SceneRenderer();
+        _renderer = new SceneRenderer(loggerFactory.CreateLogger("StreetTune.Render"));
         if (!_renderer.shadersValid)
         {
             _log.LogWarning("Some shaders failed to compile; those materials draw with raylib's default program");

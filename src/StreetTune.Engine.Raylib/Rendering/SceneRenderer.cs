@@ -24,7 +24,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private const int CullBack = 1;
 
     private readonly ShaderLibrary _shaders;
-    private readonly StaticBatcher _static = new();
+    private readonly StaticBatcher _static;
     // One quad buffer per use: refilling a buffer the software renderer has not finished drawing from makes it wait.
     private readonly QuadBatch _decalQuads = new(2048);
     private readonly QuadBatch _quads = new(8192);
@@ -62,8 +62,9 @@ internal sealed partial class SceneRenderer : IDisposable
     private Matrix4x4 _projection;
     private Matrix4x4 _modelView;
 
-    public SceneRenderer()
+    public SceneRenderer(Microsoft.Extensions.Logging.ILogger? log = null)
     {
+        _static = log is null ? new StaticBatcher() : new StaticBatcher(log);
         _shaders = new ShaderLibrary();
         var b = new MeshBuilder();
         b.AddSphere(Vector3.Zero, 1f, 16, ColorF.white);
@@ -203,7 +204,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
         foreach (var r in registry.renderers)
         {
-            if (r.isStatic || !r.castShadows || r.mesh is not { } mesh || r.sharedMaterials.Length == 0)
+            if (_static.Covers(r) || !r.castShadows || r.mesh is not { } mesh || r.sharedMaterials.Length == 0)
             {
                 continue;
             }
@@ -543,7 +544,7 @@ internal sealed partial class SceneRenderer : IDisposable
         for (var i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (r.isStatic || r.mesh is not { } mesh || r.sharedMaterials.Length == 0 || (cam.cullingMask & (1 << r.gameObject.layer)) == 0)
+            if (_static.Covers(r) || r.mesh is not { } mesh || r.sharedMaterials.Length == 0 || (cam.cullingMask & (1 << r.gameObject.layer)) == 0)
             {
                 continue;
             }

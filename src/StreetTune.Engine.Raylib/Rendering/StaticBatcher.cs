@@ -1,332 +1,296 @@
-using System.Numerics;
+using System.Diagnostics;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Rendering;
-using static Raylib_cs.Raylib;
 
 namespace StreetTune.Engine.Raylib.Rendering;
 
 /// <summary>Merges static renderers by material and by world cell, so the city draws in a few dozen calls that can still be culled.</summary>
-/// <remarks>Triangles go to the cell of their centre, so one large mesh (a road network) is split into cells as well.</remarks>
-internal sealed class StaticBatcher : IDisposable
+/// <remarks>
+/// Each renderer keeps its own batches, built once and kept while it is hidden: an area that streams
+/// out and back in (or a park's detail shown and hidden) only leaves and rejoins the drawn list, and
+/// nothing else is merged again. A renderer's triangles are sorted into cells off the main thread and
+/// the batches uploaded within a time budget a frame; until a
+/// renderer's batches are all built, <see cref="Covers"/> says no and the scene draws it as a
+/// moving mesh, so nothing blinks out while the work goes on.
+/// </remarks>
+internal sealed class StaticBatcher(IStaticBatchUploader uploader, ILogger log, bool splitInBackground = true, double budgetMilliseconds = StaticBatcher.FrameBudgetMilliseconds) : IDisposable
 {
     public const float CellSize = 80f;
 
-    /// <summary>Above this share of changed renderers a change rebuilds every batch at once.</summary>
-    private const float IncrementalShare = 0.2f;
+    /// <summary>Building time a frame may spend before the rest waits for the next frame.</summary>
+    public const double FrameBudgetMilliseconds = 3.0;
 
+    private readonly Dictionary<MeshRenderer, OwnerBatches> _owners = [];
+    private readonly List<OwnerBatches> _queue = [];
+    private readonly List<MeshRenderer> _drop = [];
     private readonly List<StaticBatch> _batches = [];
-    private readonly List<(Material, int, int)> _batchKeys = [];
-    private readonly Dictionary<MeshRenderer, Source> _sources = [];
-    private int _builtVersion = -1;
+    private readonly long _budgetTicks = (long)(budgetMilliseconds * Stopwatch.Frequency / 1000.0);
+    private int _seenVersion = -1;
+    private bool _listDirty;
 
+    public StaticBatcher()
+        : this(RaylibStaticBatchUploader.Instance, NullLogger.Instance)
+    {
+    }
+
+    public StaticBatcher(ILogger log)
+        : this(RaylibStaticBatchUploader.Instance, log)
+    {
+    }
+
+    /// <summary>The batches drawn this frame: those of every shown static renderer whose batches are built.</summary>
     public List<StaticBatch> batches => _batches;
 
-    /// <summary>Renderers merged into the batches last built (drawn through them, not one by one).</summary>
+    /// <summary>Renderers drawn through the batches (not one by one).</summary>
     public int mergedRenderers { get; private set; }
 
-    /// <summary>
-    /// Rebuilds the batches when the registry's static set changed: only the cells a shown,
-    /// hidden or changed renderer touches (an area's detail switching on as the car drives in),
-    /// or everything when much changed.
-    /// </summary>
+    /// <summary>Batches built since the batcher was made (for the tests and the log: a toggle builds nothing it had before).</summary>
+    public int builtBatches { get; private set; }
+
+    /// <summary>Renderers whose batches are still being built.</summary>
+    public int pendingRenderers => _queue.Count;
+
+    /// <summary>Whether the renderer is drawn through the batches; a static renderer not yet built is drawn on its own.</summary>
+    public bool Covers(MeshRenderer r) => r.isStatic && _owners.TryGetValue(r, out var o) && o.shown && o.ready;
+
+    /// <summary>Follows the registry's static set and spends up to the frame budget building batches.</summary>
     public void Update(RenderRegistry registry)
     {
-        if (registry.staticVersion == _builtVersion)
+        if (registry.staticVersion != _seenVersion)
         {
-            return;
+            _seenVersion = registry.staticVersion;
+            Reconcile(registry);
         }
 
-        _builtVersion = registry.staticVersion;
-        var current = new HashSet<MeshRenderer>();
+        if (_queue.Count > 0)
+        {
+            Build();
+        }
+
+        if (_listDirty)
+        {
+            RebuildDrawList();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var o in _owners.Values)
+        {
+            Release(o);
+        }
+
+        _owners.Clear();
+        _queue.Clear();
+        _batches.Clear();
+    }
+
+    // Marks what is shown, starts owners that are new or changed, and lets go of destroyed or changed hidden ones.
+    private void Reconcile(RenderRegistry registry)
+    {
+        foreach (var o in _owners.Values)
+        {
+            o.shown = false;
+        }
+
         foreach (var r in registry.renderers)
         {
-            if (r.isStatic && r.mesh is not null && r.sharedMaterials.Length > 0)
+            if (!r.isStatic || r.mesh is null || r.sharedMaterials.Length == 0)
             {
-                current.Add(r);
+                continue;
             }
+
+            if (_owners.TryGetValue(r, out var o) && !o.Matches(r))
+            {
+                Release(o);
+                _queue.Remove(o);
+                o = null;
+            }
+
+            if (o is null)
+            {
+                o = new OwnerBatches(r);
+                _owners[r] = o;
+                _queue.Add(o);
+            }
+
+            o.shown = true;
         }
 
-        var changed = new List<MeshRenderer>();
-        foreach (var (r, src) in _sources)
+        _drop.Clear();
+        foreach (var (r, o) in _owners)
         {
-            if (!current.Contains(r) || !src.Matches(r))
+            if (!o.shown && (r.mesh is null || !o.Matches(r)))
             {
-                changed.Add(r);
+                _drop.Add(r);
             }
         }
 
-        foreach (var r in current)
+        foreach (var r in _drop)
         {
-            if (!_sources.ContainsKey(r))
-            {
-                changed.Add(r);
-            }
+            var o = _owners[r];
+            Release(o);
+            _queue.Remove(o);
+            _owners.Remove(r);
         }
 
-        if (_batches.Count == 0 || changed.Count > Math.Max(8, current.Count * IncrementalShare))
-        {
-            RebuildAll(current);
-            return;
-        }
-
-        // The cells the changed renderers covered before and cover now.
-        var dirty = new HashSet<(Material, int, int)>();
-        foreach (var r in changed)
-        {
-            if (_sources.Remove(r, out var old))
-            {
-                dirty.UnionWith(old.keys);
-            }
-
-            if (current.Contains(r))
-            {
-                var src = Source.Of(r, withKeys: true);
-                _sources[r] = src;
-                dirty.UnionWith(src.keys);
-            }
-        }
-
-        for (var i = _batches.Count - 1; i >= 0; i--)
-        {
-            if (dirty.Contains(_batchKeys[i]))
-            {
-                Unload(_batches[i]);
-                _batches.RemoveAt(i);
-                _batchKeys.RemoveAt(i);
-            }
-        }
-
-        var groups = new Dictionary<(Material, int, int), Accumulator>();
-        foreach (var (r, src) in _sources)
-        {
-            if (src.keys.Overlaps(dirty))
-            {
-                Accumulate(r, groups, dirty, null);
-            }
-        }
-
-        Finish(groups);
-        mergedRenderers = current.Count;
+        _listDirty = true;
     }
 
-    private void RebuildAll(HashSet<MeshRenderer> current)
+    // Builds shown renderers first, then hidden ones that were seen (so they are ready when they come back).
+    private void Build()
     {
-        Release();
-        _sources.Clear();
-        var groups = new Dictionary<(Material, int, int), Accumulator>();
-        foreach (var r in current)
+        var start = Stopwatch.GetTimestamp();
+        var built = 0;
+        foreach (var q in _queue)
         {
-            var src = Source.Of(r, withKeys: false);
-            _sources[r] = src;
-            Accumulate(r, groups, null, src.keys);
+            q.StartSplit(splitInBackground);
         }
 
-        Finish(groups);
-        mergedRenderers = current.Count;
-    }
-
-    /// <summary>Adds a renderer's triangles to their cells' accumulators (only the cells in <paramref name="only"/> when given), noting the cells in <paramref name="keys"/>.</summary>
-    private static void Accumulate(MeshRenderer r, Dictionary<(Material, int, int), Accumulator> groups, HashSet<(Material, int, int)>? only, HashSet<(Material, int, int)>? keys)
-    {
-        var mesh = r.mesh!;
-        var source = new WorldVertices(mesh, r.transform.localToWorldMatrix, r.tint);
-        for (var s = 0; s < mesh.subMeshCount; s++)
+        while (true)
         {
-            var mat = r.sharedMaterials[Math.Min(s, r.sharedMaterials.Length - 1)];
-            var tris = mesh.GetTriangles(s);
-            foreach (var acc in groups.Values)
+            var o = _queue.Find(static q => q.shown && q.splitDone) ?? _queue.Find(static q => q.splitDone);
+            if (o is null)
             {
-                acc.BeginSource();
+                break;
             }
 
-            for (var t = 0; t + 2 < tris.Length; t += 3)
+            var pending = o.TakeSplit();
+            while (o.next < pending.Count)
             {
-                var key = KeyOf(mat, source.positions[tris[t]], source.positions[tris[t + 1]], source.positions[tris[t + 2]]);
-                keys?.Add(key);
-                if (only is not null && !only.Contains(key))
+                o.batches.Add(uploader.Upload(pending[o.next++]));
+                builtBatches++;
+                built++;
+                if (Stopwatch.GetTimestamp() - start > _budgetTicks && o.next < pending.Count)
                 {
-                    continue;
+                    Log(start, built);
+                    return;
                 }
+            }
 
-                if (!groups.TryGetValue(key, out var acc))
-                {
-                    acc = new Accumulator();
-                    groups[key] = acc;
-                }
-
-                acc.AddTriangle(source, tris[t], tris[source.mirrored ? t + 2 : t + 1], tris[source.mirrored ? t + 1 : t + 2]);
+            o.pending = null;
+            o.ready = true;
+            o.ReleaseOwnDeviceCopy();
+            _queue.Remove(o);
+            _listDirty = true;
+            if (Stopwatch.GetTimestamp() - start > _budgetTicks)
+            {
+                break;
             }
         }
-    }
 
-    private void Finish(Dictionary<(Material, int, int), Accumulator> groups)
-    {
-        foreach (var (key, acc) in groups)
+        if (built > 0)
         {
-            var parts = MeshUploader.Build([.. acc.positions], [.. acc.normals], [.. acc.uvs], [.. acc.colors], [.. acc.indices], false);
-            _batches.Add(new StaticBatch(key.Item1, parts, Bounds.FromPoints(acc.positions.ToArray()), acc.indices.Count / 3));
-            _batchKeys.Add(key);
+            Log(start, built);
         }
     }
 
-    private static (Material, int, int) KeyOf(Material mat, Vector3 a, Vector3 b, Vector3 c)
+    private void Log(long start, int built)
     {
-        var centre = (a + b + c) / 3f;
-        return (mat, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+        if (log.IsEnabled(LogLevel.Debug))
+        {
+            log.LogDebug("Static batches: built {Built} in {Milliseconds:F1} ms, {Pending} renderers still to build", built, Stopwatch.GetElapsedTime(start).TotalMilliseconds, _queue.Count);
+        }
     }
 
-    public void Dispose() => Release();
-
-    private void Release()
+    private void RebuildDrawList()
     {
-        foreach (var b in _batches)
-        {
-            Unload(b);
-        }
-
+        _listDirty = false;
         _batches.Clear();
-        _batchKeys.Clear();
+        var merged = 0;
+        foreach (var o in _owners.Values)
+        {
+            if (o.shown && o.ready)
+            {
+                _batches.AddRange(o.batches);
+                merged++;
+            }
+        }
+
+        mergedRenderers = merged;
     }
 
-    private static void Unload(StaticBatch b)
+    private void Release(OwnerBatches o)
     {
-        foreach (var part in b.parts)
+        foreach (var b in o.batches)
         {
-            UnloadMesh(part);
+            uploader.Release(b);
         }
+
+        o.batches.Clear();
+        o.pending = null;
+        o.split = null;
+        o.next = 0;
+        o.ready = false;
+        _listDirty = true;
     }
 
-    /// <summary>What a renderer was merged as: its mesh, materials, pose and tint, and the cells its triangles went to.</summary>
-    private sealed class Source
+    /// <summary>One renderer's batches and what they were built from.</summary>
+    private sealed class OwnerBatches(MeshRenderer renderer)
     {
-        private Mesh _mesh = null!;
-        private int _meshVersion;
-        private Material[] _materials = [];
-        private Matrix4x4 _world;
-        private ColorF _tint;
+        private readonly Mesh _mesh = renderer.mesh!;
+        private readonly int _meshVersion = renderer.mesh!.version;
+        private readonly Material[] _materials = [.. renderer.sharedMaterials];
+        private readonly ColorF _tint = renderer.tint;
+        private readonly System.Numerics.Matrix4x4 _world = renderer.transform.localToWorldMatrix;
 
-        public HashSet<(Material, int, int)> keys { get; } = [];
+        public MeshRenderer renderer { get; } = renderer;
 
-        public static Source Of(MeshRenderer r, bool withKeys)
+        public List<StaticBatch> batches { get; } = [];
+
+        public List<StaticCellGeometry>? pending { get; set; }
+
+        /// <summary>The sorting into cells, on a worker thread (or already done).</summary>
+        public Task<List<StaticCellGeometry>>? split { get; set; }
+
+        public bool splitDone => pending is not null || split is { IsCompleted: true };
+
+        public void StartSplit(bool background)
         {
-            var mesh = r.mesh!;
-            var src = new Source { _mesh = mesh, _meshVersion = mesh.version, _materials = [.. r.sharedMaterials], _world = r.transform.localToWorldMatrix, _tint = r.tint };
-            if (!withKeys)
+            if (pending is not null || split is not null)
             {
-                return src;
+                return;
             }
 
-            var world = src._world;
-            var v = mesh.vertices;
-            for (var s = 0; s < mesh.subMeshCount; s++)
+            if (background)
             {
-                var mat = r.sharedMaterials[Math.Min(s, r.sharedMaterials.Length - 1)];
-                var tris = mesh.GetTriangles(s);
-                for (var t = 0; t + 2 < tris.Length; t += 3)
-                {
-                    src.keys.Add(KeyOf(mat, Vector3.Transform(v[tris[t]], world), Vector3.Transform(v[tris[t + 1]], world), Vector3.Transform(v[tris[t + 2]], world)));
-                }
+                split = Task.Run(() => StaticCellGeometry.Split(_mesh, _world, _tint, _materials, CellSize));
             }
-
-            return src;
-        }
-
-        /// <summary>Whether the renderer still merges to the same geometry.</summary>
-        public bool Matches(MeshRenderer r)
-        {
-            if (!ReferenceEquals(r.mesh, _mesh) || _mesh.version != _meshVersion || r.transform.localToWorldMatrix != _world || r.tint != _tint || r.sharedMaterials.Length != _materials.Length)
+            else
             {
-                return false;
-            }
-
-            for (var i = 0; i < _materials.Length; i++)
-            {
-                if (!ReferenceEquals(r.sharedMaterials[i], _materials[i]))
-                {
-                    return false;
-                }
-            }
-
-            return true;
-        }
-    }
-
-    /// <summary>A renderer's vertices moved into world space once.</summary>
-    private sealed class WorldVertices
-    {
-        public WorldVertices(Mesh mesh, Matrix4x4 world, ColorF tint)
-        {
-            Matrix4x4.Invert(world, out var inv);
-            var normalMatrix = Matrix4x4.Transpose(inv);
-            mirrored = world.GetDeterminant() < 0f;
-            var v = mesh.vertices;
-            var n = mesh.normals;
-            var uv = mesh.uv;
-            var c = mesh.colors;
-            positions = new Vector3[v.Length];
-            normals = new Vector3[v.Length];
-            uvs = new Vector2[v.Length];
-            colors = new ColorF[v.Length];
-            for (var i = 0; i < v.Length; i++)
-            {
-                positions[i] = Vector3.Transform(v[i], world);
-                var nn = i < n.Length ? Vector3.TransformNormal(n[i], normalMatrix) : Vector3.UnitY;
-                normals[i] = nn.LengthSquared() > 1e-12f ? Vector3.Normalize(nn) : Vector3.UnitY;
-                uvs[i] = i < uv.Length ? uv[i] : Vector2.Zero;
-                colors[i] = i < c.Length ? c[i] * tint : tint;
+                pending = StaticCellGeometry.Split(_mesh, _world, _tint, _materials, CellSize);
             }
         }
 
-        public Vector3[] positions { get; }
-
-        public Vector3[] normals { get; }
-
-        public Vector2[] uvs { get; }
-
-        public ColorF[] colors { get; }
-
-        /// <summary>A mirrored object (negative scale) turns its triangles inside out; the merge restores their facing.</summary>
-        public bool mirrored { get; }
-    }
-
-    private sealed class Accumulator
-    {
-        private readonly Dictionary<int, int> _remap = [];
-
-        public List<Vector3> positions { get; } = [];
-
-        public List<Vector3> normals { get; } = [];
-
-        public List<Vector2> uvs { get; } = [];
-
-        public List<ColorF> colors { get; } = [];
-
-        public List<int> indices { get; } = [];
-
-        /// <summary>Starts taking triangles of another renderer or sub-mesh: shared vertices are shared only within one.</summary>
-        public void BeginSource() => _remap.Clear();
-
-        public void AddTriangle(WorldVertices src, int a, int b, int c)
+        public List<StaticCellGeometry> TakeSplit()
         {
-            indices.Add(Vertex(src, a));
-            indices.Add(Vertex(src, b));
-            indices.Add(Vertex(src, c));
-        }
-
-        private int Vertex(WorldVertices src, int i)
-        {
-            if (_remap.TryGetValue(i, out var j))
+            if (pending is null)
             {
-                return j;
+                pending = split!.Result;
+                split = null;
             }
 
-            j = positions.Count;
-            positions.Add(src.positions[i]);
-            normals.Add(src.normals[i]);
-            uvs.Add(src.uvs[i]);
-            colors.Add(src.colors[i]);
-            _remap[i] = j;
-            return j;
+            return pending;
         }
+
+        public int next { get; set; }
+
+        public bool ready { get; set; }
+
+        public bool shown { get; set; }
+
+        /// <summary>Frees the whole-mesh copy made to draw the renderer on its own while it waited: the batches draw it now.</summary>
+        /// <remarks>Anything else drawing the same mesh uploads it again on its next draw.</remarks>
+        public void ReleaseOwnDeviceCopy()
+        {
+            _mesh.gpu?.Release();
+            _mesh.gpu = null;
+        }
+
+        public bool Matches(MeshRenderer r) =>
+            ReferenceEquals(r.mesh, _mesh) && _mesh.version == _meshVersion && r.tint == _tint
+            && r.transform.localToWorldMatrix == _world && r.sharedMaterials.AsSpan().SequenceEqual(_materials);
     }
 }
