@@ -23,6 +23,7 @@ internal static class GameSetup
         CarPreviewScene.Register(world);
         CityPreviewScene.Register(world);
         StreetTune.Content.Driving.FreeRoamPreviewScenes.Register(world);
+        StreetTune.Content.Driving.EventPreviewScenes.Register(world);
         RenderTestScene.Register(world);
         ServicesPreviewScene.Register(world, Content.Garage.GarageSceneBuilder.SceneName);
         return gameScenes;

@@ -291,6 +291,30 @@ public sealed partial class MenuController
         }
     }
 
+    // During an event the arrow above the car points at the next checkpoint, or hides when the course has none.
+    private void PointNavArrowAtMarker()
+    {
+        if (checkpointCollider is not { activeSelf: true } marker || lastResult is not null || TheManager.carObject is not { destroyed: false } car)
+        {
+            if (navArrow is { gameObject.activeSelf: true })
+            {
+                navArrow.gameObject.SetActive(false);
+            }
+
+            return;
+        }
+
+        if (navArrow is null || navArrow.destroyed || navArrow.target != marker.transform)
+        {
+            InstantiateNavArrow(marker.transform, car.transform);
+        }
+
+        if (navArrow is { gameObject.activeSelf: false })
+        {
+            navArrow.gameObject.SetActive(true);
+        }
+    }
+
     private void MarkerTo(int index, Label? completedLabel)
     {
         currentCheckpointNumber = index;

@@ -313,6 +313,7 @@ public sealed partial class MenuController
         }
 
         ShowPauseVariant(challenge: true);
+        gamePlayParent?.SetActive(true);
         eventTriggerParent?.SetActive(false);
         starterWaitParent?.SetActive(true);
         ResetDriverInputs();

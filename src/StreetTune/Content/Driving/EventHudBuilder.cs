@@ -61,22 +61,22 @@ public static class EventHudBuilder
         menu.eventStartButton.defaultColor = UiTheme.Cyan;
         UiBuilder.Label(first.element, "EventStartHint", "ENTER / A", UiTheme.SmallSize * 0.8f, UiAnchor.BottomRight, new Vector2(-150f, -14f), new Vector2(200f, 30f)).color = UiTheme.TextMuted;
 
-        var bet = UiBuilder.Panel(panel, "AcceptBetParent", UiAnchor.Center, new Vector2(0f, 60f), new Vector2(980f, 560f));
+        var bet = UiBuilder.Panel(panel, "AcceptBetParent", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(980f, 700f));
         bet.outlineColor = UiTheme.Gold.WithAlpha(0.8f);
-        bet.gameObject.AddComponent(new TweenPosition { from = new Vector2(0f, 160f), to = new Vector2(0f, 60f), duration = 0.3f, ease = Ease.CubicOut, enabled = false });
+        bet.gameObject.AddComponent(new TweenPosition { from = new Vector2(0f, 140f), to = new Vector2(0f, 40f), duration = 0.3f, ease = Ease.CubicOut, enabled = false });
         menu.acceptBetParent = bet.gameObject;
         UiBuilder.Label(bet.element, "BetTitle", "ACCEPT THE BET?", UiTheme.TitleSize, UiAnchor.Top, new Vector2(0f, 26f), new Vector2(900f, 74f)).color = UiTheme.Gold;
-        Amount(bet.element, "BetWin", "WIN", new Vector2(-230f, -40f), UiTheme.Lime, out menu.betWinLabel, out _);
-        Amount(bet.element, "BetLose", "STAKE", new Vector2(230f, -40f), UiTheme.Magenta, out menu.betLoseLabel, out menu.loseBackground);
-        menu.betTipLabel = UiBuilder.Label(bet.element, "BetTipLabel", MenuController.RiskTip, UiTheme.SmallSize, UiAnchor.Center, new Vector2(0f, 110f), new Vector2(900f, 40f));
+        Amount(bet.element, "BetWin", "WIN", new Vector2(-230f, -70f), UiTheme.Lime, out menu.betWinLabel, out _);
+        Amount(bet.element, "BetLose", "STAKE", new Vector2(230f, -70f), UiTheme.Magenta, out menu.betLoseLabel, out menu.loseBackground);
+        menu.betTipLabel = UiBuilder.Label(bet.element, "BetTipLabel", MenuController.RiskTip, UiTheme.SmallSize, UiAnchor.Center, new Vector2(0f, 160f), new Vector2(900f, 40f));
         menu.betTipLabel.color = UiTheme.TextMuted;
-        menu.acceptBetButton = UiBuilder.Button(bet.element, "AcceptBetButton", "ACCEPT", UiAnchor.Bottom, new Vector2(-210f, -30f), UiTheme.MenuButtonSize, UiIcon.Check).Bind(menu, nameof(MenuController.StartEvent));
+        menu.acceptBetButton = UiBuilder.Button(bet.element, "AcceptBetButton", "ACCEPT", UiAnchor.Bottom, new Vector2(-210f, -50f), UiTheme.MenuButtonSize, UiIcon.Check).Bind(menu, nameof(MenuController.StartEvent));
         menu.acceptBetButton.defaultColor = UiTheme.Lime.WithAlpha(0.9f);
-        menu.cancelBetButton = UiBuilder.Button(bet.element, "CancelBetButton", "CANCEL", UiAnchor.Bottom, new Vector2(210f, -30f), UiTheme.MenuButtonSize, UiIcon.Close).Bind(menu, nameof(MenuController.DisableAcceptBetParent));
-        menu.rewardedBetButton = UiBuilder.Button(bet.element, "RewardedBetButton", MenuController.DailyOfferText, UiAnchor.Bottom, new Vector2(0f, 90f), new Vector2(520f, 70f), UiIcon.Play).Bind(menu, nameof(MenuController.ShowRewardedBetVideo));
+        menu.cancelBetButton = UiBuilder.Button(bet.element, "CancelBetButton", "CANCEL", UiAnchor.Bottom, new Vector2(210f, -50f), UiTheme.MenuButtonSize, UiIcon.Close).Bind(menu, nameof(MenuController.DisableAcceptBetParent));
+        menu.rewardedBetButton = UiBuilder.Button(bet.element, "RewardedBetButton", MenuController.DailyOfferText, UiAnchor.Center, new Vector2(0f, 95f), new Vector2(560f, 70f), UiIcon.Play).Bind(menu, nameof(MenuController.ShowRewardedBetVideo));
         menu.rewardedBetLabel = menu.rewardedBetButton.GetComponentInChildren<Label>();
         menu.rewardedBetButton.gameObject.SetActive(false);
-        UiBuilder.Label(bet.element, "BetKeysHint", "ENTER / A  ACCEPT      ESC / B  CANCEL", UiTheme.SmallSize * 0.8f, UiAnchor.Bottom, new Vector2(0f, 26f), new Vector2(900f, 30f)).color = UiTheme.TextMuted;
+        UiBuilder.Label(bet.element, "BetKeysHint", "ENTER / A  ACCEPT      ESC / B  CANCEL", UiTheme.SmallSize * 0.8f, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(900f, 30f)).color = UiTheme.TextMuted;
         bet.gameObject.SetActive(false);
         panel.gameObject.SetActive(false);
     }
@@ -115,25 +115,26 @@ public static class EventHudBuilder
 
     private static void BuildDashboards(UiElement hud, MenuController menu)
     {
-        var dash = UiBuilder.Element(hud, "EventDashboardParent", UiAnchor.Top, new Vector2(0f, 30f), new Vector2(900f, 230f));
+        // Between the wallet (top-left) and the HUD buttons (top-right).
+        var dash = UiBuilder.Element(hud, "EventDashboardParent", UiAnchor.Top, new Vector2(0f, 30f), new Vector2(700f, 230f));
         menu.eventDashboardParent = dash.gameObject;
-        var strip = UiBuilder.Panel(dash, "EventDashboardStrip", UiAnchor.Top, Vector2.Zero, new Vector2(900f, 150f));
+        var strip = UiBuilder.Panel(dash, "EventDashboardStrip", UiAnchor.Top, Vector2.Zero, new Vector2(700f, 150f));
         strip.radius = 30f;
         strip.outlineColor = UiTheme.Cyan.WithAlpha(0.6f);
-        menu.eventDashboardTitle = UiBuilder.Label(strip.element, "EventDashboardTitle", "TIME TRIAL", UiTheme.SmallSize, UiAnchor.Top, new Vector2(0f, 10f), new Vector2(860f, 34f));
+        menu.eventDashboardTitle = UiBuilder.Label(strip.element, "EventDashboardTitle", "TIME TRIAL", UiTheme.SmallSize, UiAnchor.Top, new Vector2(0f, 10f), new Vector2(660f, 34f));
         menu.eventDashboardTitle.color = UiTheme.TextMuted;
 
         // Time trial: the clock, checkpoints and laps.
         var tt = Kind(strip.element, "TimeTrialDashboard");
         menu.timeTrialDashboard = tt.gameObject;
         menu.timeTrialTimerLabel = Clock(tt, "TimeTrialTimer", new Vector2(-150f, 18f));
-        (menu.checkpointCompletedLabel, menu.checkpointTotalLabel) = Counter(tt, "Checkpoint", "CHECKPOINT", new Vector2(250f, 0f));
-        var laps = UiBuilder.Element(tt, "LapPanel", UiAnchor.Bottom, new Vector2(250f, 60f), new Vector2(300f, 40f));
+        (menu.checkpointCompletedLabel, menu.checkpointTotalLabel) = Counter(tt, "Checkpoint", "CHECKPOINT", new Vector2(190f, -8f));
+        var laps = UiBuilder.Element(tt, "LapPanel", UiAnchor.Bottom, new Vector2(200f, 66f), new Vector2(240f, 40f));
         menu.lapPanel = laps.gameObject;
         UiBuilder.Label(laps, "LapCaption", "LAP", UiTheme.SmallSize, UiAnchor.Left, Vector2.Zero, new Vector2(80f, 36f)).color = UiTheme.TextMuted;
         menu.lapLabel = UiBuilder.Label(laps, "LapLabel", "0", UiTheme.LabelSize, UiAnchor.Center, new Vector2(0f, 0f), new Vector2(60f, 40f));
         menu.lapTotalLabel = UiBuilder.Label(laps, "LapTotalLabel", "0", UiTheme.LabelSize, UiAnchor.Right, Vector2.Zero, new Vector2(80f, 40f));
-        menu.noLapPanel = UiBuilder.Element(tt, "NoLapPanel", UiAnchor.Bottom, new Vector2(250f, 60f), new Vector2(10f, 10f)).gameObject;
+        menu.noLapPanel = UiBuilder.Element(tt, "NoLapPanel", UiAnchor.Bottom, new Vector2(200f, 60f), new Vector2(10f, 10f)).gameObject;
         menu.extraTimeTrialButton = Boost(hud, menu, "ExtraTimeTrialButton", "+5 secs", UiIcon.Gauge, nameof(MenuController.ExtraTime), out menu.extraTimeTrialLabel);
 
         // Parkour: checkpoints, the skip and the return.
@@ -153,8 +154,8 @@ public static class EventHudBuilder
         // Street show: the clock, the points and their bar, the smash popup.
         var ss = Kind(strip.element, "StreetShowDashboard");
         menu.streetShowDashboard = ss.gameObject;
-        menu.streetShowTimerLabel = Clock(ss, "StreetShowTimer", new Vector2(-220f, 18f));
-        (menu.smashPointsLabel, menu.smashRequiredLabel, menu.smashSlider) = Points(ss, "Smash", new Vector2(200f, 0f));
+        menu.streetShowTimerLabel = Clock(ss, "StreetShowTimer", new Vector2(-165f, 18f));
+        (menu.smashPointsLabel, menu.smashRequiredLabel, menu.smashSlider) = Points(ss, "Smash", new Vector2(160f, 0f));
         var popup = UiBuilder.Label(hud, "SmashPopupLabel", "", 56f, UiAnchor.Top, new Vector2(0f, 270f), new Vector2(700f, 70f));
         menu.smashPopupLabel = popup;
         menu.smashPopup = popup.gameObject;
@@ -170,11 +171,11 @@ public static class EventHudBuilder
         menu.driftExtremeDashboard = dx.gameObject;
         var time = UiBuilder.Element(dx, "DriftTimePanel", UiAnchor.Stretch, default, default);
         menu.driftTimePanel = time.gameObject;
-        menu.driftTimerLabel = Clock(time, "DriftTimer", new Vector2(-220f, 18f));
+        menu.driftTimerLabel = Clock(time, "DriftTimer", new Vector2(-165f, 18f));
         var cps = UiBuilder.Element(dx, "DriftCheckpointPanel", UiAnchor.Stretch, default, default);
         menu.driftCheckpointPanel = cps.gameObject;
-        (menu.driftCheckpointLabel, menu.driftCheckpointTotalLabel) = Counter(cps, "Drift", "CHECKPOINT", new Vector2(-220f, 0f));
-        (menu.driftPointsLabel, menu.driftRequiredLabel, menu.driftSlider) = Points(dx, "Drift", new Vector2(200f, 0f));
+        (menu.driftCheckpointLabel, menu.driftCheckpointTotalLabel) = Counter(cps, "Drift", "CHECKPOINT", new Vector2(-165f, -8f));
+        (menu.driftPointsLabel, menu.driftRequiredLabel, menu.driftSlider) = Points(dx, "Drift", new Vector2(160f, 0f));
         var wrong = UiBuilder.Panel(hud, "WrongWayPanel", UiAnchor.Center, new Vector2(0f, -120f), new Vector2(620f, 120f), UiTheme.Magenta.WithAlpha(0.85f));
         UiBuilder.Label(wrong.element, "WrongWayLabel", "WRONG WAY!", UiTheme.TitleSize, UiAnchor.Stretch, default, default);
         menu.wrongWayPanel = wrong.gameObject;
@@ -232,21 +233,21 @@ public static class EventHudBuilder
     {
         var box = UiBuilder.Element(parent, name + "Counter", UiAnchor.Center, at + new Vector2(0f, 18f), new Vector2(300f, 90f));
         UiBuilder.Label(box, name + "CounterCaption", caption, UiTheme.SmallSize * 0.85f, UiAnchor.Top, new Vector2(0f, -8f), new Vector2(300f, 30f)).color = UiTheme.TextMuted;
-        var done = UiBuilder.Label(box, name + "CompletedLabel", "0", 60f, UiAnchor.Center, new Vector2(-55f, 12f), new Vector2(110f, 70f), UiTextAlign.Right);
+        var done = UiBuilder.Label(box, name + "CompletedLabel", "0", 60f, UiAnchor.Center, new Vector2(-70f, 12f), new Vector2(110f, 70f), UiTextAlign.Right);
         done.color = UiTheme.Cyan;
         UiBuilder.Label(box, name + "Slash", "/", 48f, UiAnchor.Center, new Vector2(0f, 12f), new Vector2(30f, 70f)).color = UiTheme.TextMuted;
-        var total = UiBuilder.Label(box, name + "TotalLabel", "0", 48f, UiAnchor.Center, new Vector2(55f, 14f), new Vector2(110f, 70f), UiTextAlign.Left);
+        var total = UiBuilder.Label(box, name + "TotalLabel", "0", 48f, UiAnchor.Center, new Vector2(70f, 14f), new Vector2(110f, 70f), UiTextAlign.Left);
         return (done, total);
     }
 
     private static (Label Points, Label Required, Slider Bar) Points(UiElement parent, string name, Vector2 at)
     {
-        var box = UiBuilder.Element(parent, name + "Points", UiAnchor.Center, at + new Vector2(0f, 18f), new Vector2(400f, 100f));
-        var points = UiBuilder.Label(box, name + "PointsLabel", "0", 56f, UiAnchor.TopLeft, new Vector2(0f, 0f), new Vector2(220f, 60f), UiTextAlign.Right);
+        var box = UiBuilder.Element(parent, name + "Points", UiAnchor.Center, at + new Vector2(0f, 18f), new Vector2(340f, 100f));
+        var points = UiBuilder.Label(box, name + "PointsLabel", "0", 56f, UiAnchor.TopLeft, new Vector2(0f, 0f), new Vector2(170f, 60f), UiTextAlign.Right);
         points.color = UiTheme.Lime;
-        UiBuilder.Label(box, name + "PointsSlash", "/", 40f, UiAnchor.TopLeft, new Vector2(225f, 6f), new Vector2(30f, 56f)).color = UiTheme.TextMuted;
-        var required = UiBuilder.Label(box, name + "RequiredLabel", "0", 40f, UiAnchor.TopLeft, new Vector2(255f, 8f), new Vector2(150f, 56f), UiTextAlign.Left);
-        var bar = UiBuilder.Slider(box, name + "Slider", 0f, 1f, 0f, UiAnchor.Bottom, new Vector2(0f, -6f), new Vector2(380f, 22f));
+        UiBuilder.Label(box, name + "PointsSlash", "/", 40f, UiAnchor.TopLeft, new Vector2(172f, 6f), new Vector2(30f, 56f)).color = UiTheme.TextMuted;
+        var required = UiBuilder.Label(box, name + "RequiredLabel", "0", 40f, UiAnchor.TopLeft, new Vector2(202f, 8f), new Vector2(140f, 56f), UiTextAlign.Left);
+        var bar = UiBuilder.Slider(box, name + "Slider", 0f, 1f, 0f, UiAnchor.Bottom, new Vector2(0f, -6f), new Vector2(320f, 22f));
         bar.interactable = false;
         return (points, required, bar);
     }
