@@ -60,10 +60,10 @@ public static class EventCourseData
         [new(-100, -300), new(-100, -100), new(100, -100), new(100, -300), new(0, -300)],
         [new(200, 0), new(200, 200), new(0, 200), new(0, 0), new(100, 0)],
         [new(-300, 100), new(-300, 300), new(-100, 300), new(-100, 100), new(-200, 100)],
-        [new(H, -300), new(H, 0), new(H, 300), new(H - 64, H - 64), new(300, H), new(0, H)],
-        [new(-H, 300), new(-H, 0), new(-H, -300), new(-H + 64, -H + 64), new(-300, -H), new(0, -H)],
+        [new(H, -300), new(H, 0), new(H, 300), new(590.5f, 510f), new(510f, 590.5f), new(200, H), new(0, H)],
+        [new(-H, 300), new(-H, 0), new(-H, -200), new(-590.5f, -510f), new(-510f, -590.5f), new(-200, -H), new(0, -H)],
         [new(300, -300), new(300, -100), new(300, 100), new(300, 300), new(100, 300), new(100, 100)],
-        [new(0, -H), new(300, -H), new(H - 64, -H + 64), new(H, -300), new(H, 0)],
+        [new(0, -H), new(300, -H), new(510f, -590.5f), new(590.5f, -510f), new(H, -300), new(H, 0)],
     ];
 
     // The jump park's features as checkpoint chains (x, y, z), strung together by level.
@@ -74,6 +74,12 @@ public static class EventCourseData
         [new(470, 5f, -830), new(520, JumpParkArea.DeckHeight, -830)],
         [new(600, 0, -830), new(600, 0, -760)],
         [new(640, 0, -900), new(560, 0, -860)],
+    ];
+
+    // Where each parkour waits: on the park's open ground, in line with its first piece.
+    private static readonly Vector3[] ParkourStarts =
+    [
+        new(215, CityLayout.RoadY, -760), new(215, CityLayout.RoadY, -880), new(395, CityLayout.RoadY, -830), new(650, CityLayout.RoadY, -770), new(655, CityLayout.RoadY, -950),
     ];
 
     private static readonly (Vector3 Centre, float Yaw, Vector2 Size)[] ShowSquares =
@@ -132,9 +138,8 @@ public static class EventCourseData
         var points = loop.Take(length).Select(p => new Vector3(p.X, y, p.Y)).ToArray();
         var laps = level switch { 3 => 2, 4 => 3, _ => 0 };
 
-        // The start: 60 m back from the first checkpoint, along the line from the last point of the loop.
-        var before = new Vector3(loop[^1].X, y, loop[^1].Y);
-        var dir = Vector3.Normalize(points[0] - before);
+        // The start: 60 m back from the first checkpoint on the road that leads to the second.
+        var dir = Vector3.Normalize(new Vector3(loop[1].X, y, loop[1].Y) - points[0]);
         var start = points[0] - (dir * 60f);
         var fair = (highway ? 24f : 12f) + (level * (highway ? 2f : 1f));
         var course = new EventCourse(EventRules.TimeTrial, n, level, start, Yaw(dir), points, laps, 0f, 0, false,
@@ -152,14 +157,8 @@ public static class EventCourseData
         }
 
         var points = chain.Select(p => p + new Vector3(0f, 1.2f, 0f)).ToArray();
-        var dir = Vector3.Normalize(new Vector3(points[0].X - 205f, 0f, 0f) + new Vector3(0.01f, 0f, 0f));
-        var start = new Vector3(205f, CityLayout.RoadY, points[0].Z);
-        if (Vector3.Distance(start, points[0]) < 20f)
-        {
-            start = points[0] - new Vector3(40f, points[0].Y, 0f);
-        }
-
-        dir = Vector3.Normalize(new Vector3(points[0].X - start.X, 0f, points[0].Z - start.Z));
+        var start = ParkourStarts[n];
+        var dir = Vector3.Normalize(new Vector3(points[0].X - start.X, 0f, points[0].Z - start.Z));
         return new EventCourse(EventRules.Parkour, n, level, start, Yaw(dir), points, 0, 0f, 0, false,
             WinCash: 1000 + (level * 700) + (n * 60), LoseCash: 250 + (level * 150), 8f, [], []);
     }
@@ -200,6 +199,12 @@ public static class EventCourseData
         {
             var c = DriftParkArea.Centre;
             line = [c + new Vector3(120, 0, 105), c + new Vector3(-120, 0, 103), c + new Vector3(-170, 0, -55), c + new Vector3(-115, 0, -110), c + new Vector3(125, 0, -100), c + new Vector3(155, 0, 50)];
+
+            // The second drift-park event runs the same loop from its far side.
+            if (n == 1)
+            {
+                line = [.. line.Skip(3), .. line.Take(3)];
+            }
         }
         else
         {
@@ -217,7 +222,8 @@ public static class EventCourseData
         var points = line.Take(count).ToArray();
         var dir = Vector3.Normalize(points[1] - points[0]);
         var start = points[0] - (dir * 30f);
-        var required = 120 + (level * 90) + (n * 10);
+        // A highway corner is one 345 m bend: it asks fewer metres than the park's whole loop.
+        var required = park ? 120 + (level * 90) + (n * 10) : 80 + (level * 55);
         var fair = 6f; // drift metres a second
         var time = checkpointMode ? 0f : MathF.Ceiling(required / fair * (1.6f - (level * 0.06f)));
         var first = checkpointMode ? points : [start, .. points];
