@@ -268,6 +268,46 @@ public sealed class ChallengeEventTests
         Assert.False(TheManager.dontApplyDownforce);
     }
 
+    [Fact]
+    public void LeavingFromThePauseMenuMidEvent_PaysNoWin_AndLeavesNoCourseTimerOrMarker()
+    {
+        using var h = DrivingHarness.OnTestTrack();
+        Prefs.SetInt(Cash, 1000);
+        var props = Starter(h, EventRules.TimeTrial, 3);
+        Start(h, props);
+        Touch(h, 2);
+        h.Menu.ResetCar();
+        h.RunFor(0.5f);
+        Assert.True(h.Menu.eventRunning, "a reset keeps the event running");
+
+        h.Menu.PauseGame();
+        Assert.True(h.Menu.pauseChallangeParent!.activeInHierarchy, "the pause menu should offer to leave the challenge");
+        h.Click("PauseLeaveChallengeButton");
+        h.RunFor(0.5f);
+        Touch(h, 3);
+        Assert.False(h.Menu.paused);
+        Assert.False(h.Menu.eventRunning);
+        Assert.Null(h.Menu.lastResult);
+        Assert.Null(h.Menu.checkpointCollider);
+        Assert.Null(h.Menu.timerObject);
+        Assert.Null(h.Menu.courseParent);
+        Assert.False(h.Menu.pauseChallangeParent.activeSelf);
+        Assert.Equal(700, Prefs.GetInt(Cash));
+        Assert.Equal(0, Prefs.GetInt(EventLevel(EventRules.TimeTrial, TestNumber)));
+        Assert.Equal(1f, h.World.Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(4, 4, 4)]
+    [InlineData(12, 12, 10)]
+    public void ALeaguePromotion_SetsTheEventLevel_AndItsNonZeroForm(int level, int eventLevel, int noZero)
+    {
+        using var h = DrivingHarness.OnTestTrack();
+        h.Menu.NextLeague(level);
+        Assert.Equal((eventLevel, noZero, true), (h.Menu.eventLevel, h.Menu.eventLevelNoZero, h.Menu.nextLeague));
+    }
+
     [Theory]
     [InlineData(0, true, false, 1)]
     [InlineData(1, false, false, 2)]
