@@ -282,7 +282,7 @@ public sealed partial class MenuController
         activateWrongWay = false;
         wrongWay = false;
         ShowDetailAreas(true);
-        gpm?.trafficSpawnerObject?.SetActive(true);
+        ShowTraffic(true);
         gpm?.cashParent?.SetActive(true);
         SetActiveAllButtons(true);
         DestroyTimer();

@@ -250,7 +250,7 @@ public sealed partial class MenuController
             Prefs.SetInt(cash, Prefs.GetInt(cash) - props.loseCash);
         }
 
-        zeroLose = false;
+        // A waived stake stays waived for the retries of this event; cancel, continue and leave end it.
         eventRunning = true;
         runningEventType = props.eventType;
         SetActiveAllButtons(true);
@@ -295,7 +295,7 @@ public sealed partial class MenuController
         topBarParent?.SetActive(false);
         DisableBlur();
         StartSequence(KeepCarSamePlace());
-        gpm?.trafficSpawnerObject?.SetActive(!TheManager.trafficMode && gpm.trafficSpawnerObject.activeSelf);
+        ShowTraffic(false);
         world.Time.timeScale = 1f;
         EnableCarSounds(true);
         if (props.eventType != EventRules.TimeTrial)
@@ -361,6 +361,15 @@ public sealed partial class MenuController
         TheManager.AlphaTweener(starterWaitParent);
         TheManager.ScaleTweener(starterWaitParent);
         TheManager.ScaleTweener(starterWaitLabel?.gameObject);
+    }
+
+    // In traffic mode the traffic cars leave the road while an event runs.
+    private void ShowTraffic(bool on)
+    {
+        if (TheManager.trafficMode && gpm?.trafficSpawnerObject?.GetComponent<Traffic.TrafficSpawner>() is { } spawner)
+        {
+            spawner.SetVisible(on);
+        }
     }
 
     private void ShowDetailAreas(bool on)

@@ -120,6 +120,18 @@ public sealed class ChallengeEventTests
 
         h.Click("RetryButton");
         Assert.Equal(-250, Prefs.GetInt(Cash));
+
+        // A stake waived by the video stays waived for the retries of the same event.
+        h.RunUntil(() => h.Menu.timerClass is { time: > 0f } && h.Menu.vehicleController!.enabled, 8f, "the retry to arm");
+        h.Menu.zeroLose = true;
+        h.RunUntil(() => h.Menu.lastResult == false, 4f, "the retry to fail");
+        h.RunUntil(() => h.Menu.finalButtonsParent is { activeInHierarchy: true }, 6f, "retry and leave again");
+        h.Click("RetryButton");
+        Assert.Equal(-250, Prefs.GetInt(Cash));
+        h.RunUntil(() => h.Menu.lastResult == false, 10f, "the waived retry to fail");
+        h.RunUntil(() => h.Menu.finalButtonsParent is { activeInHierarchy: true }, 6f, "retry and leave a third time");
+        h.Click("RetryButton");
+        Assert.Equal(-250, Prefs.GetInt(Cash));
         h.RunFor(1.5f);
         h.Menu.LeaveButton();
         h.RunFor(0.5f);
