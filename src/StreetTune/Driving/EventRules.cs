@@ -1,6 +1,8 @@
 // The rules of challenge events that need no scene: the names of the kinds, the timer's readout, the
 // stored level of a starter, the smash popup, the extra-time boost and the pacing of ads after results.
 using Microsoft.Extensions.Logging;
+using StreetTune.Engine.Mathematics;
+using StreetTune.Engine.Ui;
 using StreetTune.Profile;
 
 namespace StreetTune.Driving;
@@ -39,6 +41,16 @@ public static class EventRules
         Parkour => "PARKOUR",
         DriftExtreme => "DRIFT-X",
         _ => "",
+    };
+
+    /// <summary>A starter's dot on the minimap: the kind's colour, speed cameras magenta.</summary>
+    public static ColorF MinimapColour(string type) => type switch
+    {
+        TimeTrial => UiTheme.Cyan,
+        Parkour => new ColorF(0.55f, 0.3f, 1f),
+        StreetShow => UiTheme.Gold,
+        DriftExtreme => UiTheme.Lime,
+        _ => UiTheme.Magenta,
     };
 
     /// <summary>The dashboard's title of a kind while it runs.</summary>

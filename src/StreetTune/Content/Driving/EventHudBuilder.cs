@@ -142,7 +142,7 @@ public static class EventHudBuilder
         menu.parkourDashboard = pk.gameObject;
         (menu.parkourCompletedLabel, menu.parkourTotalLabel) = Counter(pk, "Parkour", "CHECKPOINT", new Vector2(0f, 0f));
         menu.nextCheckpointParkourButton = Boost(hud, menu, "NextCheckpointParkourButton", "SKIP", UiIcon.ArrowUp, nameof(MenuController.NextParkourCheckpoint), out _);
-        var ret = UiBuilder.Button(hud, "ReturnParkourButton", "RETURN", UiAnchor.Right, new Vector2(-UiTheme.ScreenMargin, 140f), new Vector2(240f, 90f), UiIcon.Reset).Bind(menu, nameof(MenuController.ReturnParkour));
+        var ret = UiBuilder.Button(hud, "ReturnParkourButton", "RETURN", UiAnchor.TopLeft, new Vector2(UiTheme.ScreenMargin, 260f), new Vector2(240f, 90f), UiIcon.Reset).Bind(menu, nameof(MenuController.ReturnParkour));
         ret.gameObject.AddComponent(new TweenScale { from = new Vector3(1.3f, 1.3f, 1f), to = Vector3.One, duration = 0.5f, ease = Ease.BackOut, enabled = false });
         menu.returnParkourButton = ret.gameObject;
         ret.gameObject.SetActive(false);
@@ -297,7 +297,9 @@ public static class EventHudBuilder
         failed.outlineColor = UiTheme.Magenta.WithAlpha(0.85f);
         failed.gameObject.AddComponent(new TweenAlpha { from = 0f, to = 1f, duration = 0.3f, enabled = false });
         menu.eventFailedParent = failed.gameObject;
-        UiBuilder.Label(failed.element, "EventFailedTitle", "CHALLENGE FAILED", 96f, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(860f, 110f)).color = UiTheme.Magenta;
+        var failedTitle = UiBuilder.Label(failed.element, "EventFailedTitle", "CHALLENGE FAILED", 84f, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(840f, 110f));
+        failedTitle.color = UiTheme.Magenta;
+        failedTitle.autoShrink = true;
         UiBuilder.Label(failed.element, "EventFailedTip", "THE STAKE IS LOST. TRY AGAIN?", UiTheme.LabelSize, UiAnchor.Center, new Vector2(0f, 0f), new Vector2(860f, 50f)).color = UiTheme.TextMuted;
         var buttons = UiBuilder.Element(failed.element, "FinalButtonsParent", UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(800f, 110f));
         buttons.gameObject.AddComponent(new TweenAlpha { from = 0f, to = 1f, duration = 0.3f, enabled = false });
