@@ -76,6 +76,14 @@ public sealed class ChallengeEventTests
         Assert.Equal(700, Prefs.GetInt(Cash));
         Assert.Equal(1, Prefs.GetInt(TotalLose));
 
+        // The marker keeps its face to the camera, turning only about the vertical.
+        var cam = TheManager.mainGamePlayCam!.transform;
+        cam.rotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0.3f, 0f);
+        h.Step();
+        var face = h.Menu.checkpointCollider!.transform.forward;
+        var look = Vector3.Normalize(cam.forward with { Y = 0f });
+        Assert.True(Vector3.Dot(face, look) > 0.99f && MathF.Abs(face.Y) < 0.01f, $"the marker faces {face}, the camera looks along {look}");
+
         Touch(h, touches - 1);
         Assert.Null(h.Menu.lastResult);
         if (laps > 0)
@@ -248,6 +256,18 @@ public sealed class ChallengeEventTests
 
         Touch(h, 1);
         Assert.False(h.Menu.wrongWay);
+
+        // Double drift: a diamond for ten seconds of doubled metres.
+        Prefs.SetInt(Diamond, 1);
+        h.Menu.DoubleDrift();
+        Assert.Equal(2f, h.Menu.driftMultiplier);
+        Assert.Equal(0, Prefs.GetInt(Diamond));
+        h.RunFor(9.5f);
+        Assert.Equal(2f, h.Menu.driftMultiplier);
+        h.RunFor(0.7f);
+        Assert.Equal(1f, h.Menu.driftMultiplier);
+        Assert.True(h.Menu.doubleDriftButton!.activeSelf, "the boost button comes back when it ends");
+
         Touch(h, 1);
         Assert.False(h.Menu.lastResult);
         h.Menu.LeaveButton();
