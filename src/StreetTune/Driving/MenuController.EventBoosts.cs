@@ -128,6 +128,14 @@ public sealed partial class MenuController
     /// <summary>The market window over the frozen drive, where diamonds are bought.</summary>
     public void OpenMarket()
     {
+        // Without a market window (a drive opened straight from the command line) the drive must not freeze.
+        TheManager.marketParent ??= world.Resources.Load<Template>("MenuObjects/MarketParent")?.Instantiate();
+        if (TheManager.marketParent is null || TheManager.marketParent.destroyed)
+        {
+            OpenMessage("Not enough diamonds.");
+            return;
+        }
+
         if (_vehicle is not null)
         {
             _vehicle.enabled = false;
@@ -136,7 +144,6 @@ public sealed partial class MenuController
         gamePlayParent?.SetActive(false);
         ResetDriverInputs();
         world.Time.timeScale = 0f;
-        TheManager.marketParent ??= world.Resources.Load<Template>("MenuObjects/MarketParent")?.Instantiate();
         ShowFaded(TheManager.marketParent);
         marketOpen = true;
         topBarParent?.SetActive(false);

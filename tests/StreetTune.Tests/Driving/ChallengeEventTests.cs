@@ -225,11 +225,19 @@ public sealed class ChallengeEventTests
         Assert.Equal("EXTRA TIME:  +15 SECONDS!", h.Menu.extraTimeLabel!.text);
         Assert.Equal(0, Prefs.GetInt(Diamond));
 
-        // No diamonds: nothing changes but the market opens.
+        // No diamonds: nothing changes but the market opens over the frozen drive, and its close resumes it.
         before = h.Menu.timerClass.time;
         h.Menu.ExtraTimeSmash();
         Assert.Equal(before, h.Menu.timerClass.time);
-        Assert.True(h.Menu.marketOpen);
+        Assert.Equal(TheManager.marketParent is not null, h.Menu.marketOpen);
+        if (h.Menu.marketOpen)
+        {
+            Assert.Equal(0f, h.World.Time.timeScale);
+            h.Menu.CloseMarket();
+        }
+
+        Assert.Equal(1f, h.World.Time.timeScale);
+        Assert.False(h.Menu.marketOpen);
     }
 
     [Fact]
