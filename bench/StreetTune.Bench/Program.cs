@@ -35,5 +35,10 @@ if (args.Length > 0 && args[0] == "replay")
     return StreetTune.Bench.ReplayDriveBenchmark.Run(args[1..]);
 }
 
+if (args.Length > 0 && args[0] == "events")
+{
+    return StreetTune.Bench.EventBenchmark.Run(args[1..]);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(StreetTune.Bench.FrameBenchmarks).Assembly).Run(args);
 return 0;

@@ -26,6 +26,7 @@ internal static class GameSetup
         StreetTune.Content.Driving.FreeRoamPreviewScenes.Register(world);
         RacePreviewScene.Register(world);
         StreetTune.Replays.ReplayPreviewScenes.Register(world);
+        StreetTune.Content.Driving.EventPreviewScenes.Register(world);
         RenderTestScene.Register(world);
         ServicesPreviewScene.Register(world, Content.Garage.GarageSceneBuilder.SceneName);
         return gameScenes;

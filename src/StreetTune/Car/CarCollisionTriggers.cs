@@ -10,8 +10,8 @@ namespace StreetTune.Car;
 
 /// <summary>The car's trigger table: tag, enter operation, exit operation.</summary>
 /// <remarks>
-/// A volume has one tag, so at most one row runs. Rows whose operations belong to challenge events
-/// (point boxes, event starters, checkpoints) are listed with no operation and do nothing until they get one.
+/// A volume has one tag, so at most one row runs. The challenge events' rows (point boxes, event
+/// starters, checkpoints) are in <see cref="EventTriggers"/>.
 /// A volume missing the component a row needs is skipped.
 /// </remarks>
 public static class CarCollisionTriggers
@@ -31,12 +31,12 @@ public static class CarCollisionTriggers
         new("eventInfoTrigger", EventInfo, null),
         new("interactiveTrigger", InteractiveEnter, InteractiveExit),
         new(DestructibleProp, BreakProp, null),
-        new("pointbox", null, null),
-        new("antibox", null, null),
+        new("pointbox", (car, v) => EventTriggers.SmashBox(car, v, point: true), null),
+        new("antibox", (car, v) => EventTriggers.SmashBox(car, v, point: false), null),
         new("ShopTrigger", (car, v) => car.menuController?.ShopTrigger(v.gameObject.name, true), (car, v) => car.menuController?.ShopTrigger(v.gameObject.name, false)),
-        new("event", null, null),
+        new("event", EventTriggers.EnterStarter, (car, _) => car.menuController?.CancelEventTrigger()),
         new("speedCamera", SpeedCamera, null),
-        new("checkpoint", null, null),
+        new("checkpoint", (car, _) => car.menuController?.MoveCheckpointCollider(), null),
         new("speedBoost", BoostEnter, BoostExit),
         new("tnt", (car, v) => Explode(car, v, TntForce, crash: true), null),
         new("bigTnt", (car, v) => Explode(car, v, BigTntForce, crash: false), null),

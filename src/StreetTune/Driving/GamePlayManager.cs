@@ -24,6 +24,7 @@ public sealed class GamePlayManager : Behaviour
         (Parkour, 5),
         (SpeedCamera, 10),
         (DriftExtreme, 4),
+        (EventRules.StreetShow, Content.City.EventCourseData.StreetShows),
     ];
 
     /// <summary>The game state's scene name while a map is driven.</summary>
@@ -218,7 +219,7 @@ public sealed class GamePlayManager : Behaviour
         {
             for (var i = 0; i < count; i++)
             {
-                var level = Prefs.GetInt(EventLevel(type, i));
+                var level = EventRules.StoredLevel(EventLevel(type, i), GameLog.For(nameof(GamePlayManager)));
                 var path = DrivingResourcePaths.EventStartersFolder + level.ToString(CultureInfo.InvariantCulture) + "/" + type + "/" + i.ToString(CultureInfo.InvariantCulture);
                 world.Resources.Load<Template>(path)?.Instantiate(eventsParent);
             }

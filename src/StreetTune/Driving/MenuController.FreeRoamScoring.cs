@@ -149,6 +149,7 @@ public sealed partial class MenuController
         if (scoreType == DriftScoreType && FreeRoamRules.IsSaneDistance(scoreToShow))
         {
             driftKM += scoreToShow / 1000f;
+            AddDriftEventPoints(scoreToShow);
         }
 
         scoreToShow = 0f;

@@ -35,6 +35,12 @@ public sealed partial class MenuController
     // Frame step: once a second, the arrow turns to the nearest speed camera; with none left it hides.
     private void UpdateNavArrow()
     {
+        if (eventRunning)
+        {
+            PointNavArrowAtMarker();
+            return;
+        }
+
         _navRetargetLeft -= world.Time.deltaTime;
         if (_navRetargetLeft > 0f || speedCameraCaptured || TheManager.carObject is not { destroyed: false } car || gpm?.eventsParent is not { } parent)
         {

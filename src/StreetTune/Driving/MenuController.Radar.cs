@@ -75,7 +75,8 @@ public sealed partial class MenuController
                 var camera = events.GetChild(i);
                 if (!camera.gameObject.destroyed)
                 {
-                    used = PlaceDot(used, camera.position - at, sin, cos, radius, UiTheme.Magenta, 18f);
+                    var colour = camera.gameObject.GetComponent<EventProperties>() is { eventType.Length: > 0 } starter ? EventRules.MinimapColour(starter.eventType) : UiTheme.Magenta;
+                    used = PlaceDot(used, camera.position - at, sin, cos, radius, colour, 18f);
                 }
             }
         }

@@ -296,8 +296,7 @@ public sealed partial class MenuController
             return;
         }
 
-        eventLevel = TheManager.currentEventLevel("");
-        eventLevelNoZero = Math.Clamp(eventLevel, 1, 10);
+        NextLeague(TheManager.currentEventLevel(""));
         OpenMessageYield(1f, "New league: " + TheManager.leagues[Math.Clamp(eventLevel, 0, TheManager.leagues.Length - 1)] + "!");
     }
 

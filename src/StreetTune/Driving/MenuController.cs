@@ -1,6 +1,7 @@
 // The driving scene's controller: the state several concerns share, its creation and start steps, and the frame step.
 // The concerns live in MenuController.Hud, .Units, .Pause, .Freeze, .Distances, .Leaving, .Messages, .Rewarded, .CarControl, .Map,
-// and for free roam .FreeRoamScoring, .SpeedCameras, .Pickups, .Condition, .World, .Areas and .FreeRoamStart.
+// for free roam .FreeRoamScoring, .SpeedCameras, .Pickups, .Condition, .World, .Areas and .FreeRoamStart,
+// and for challenge events .Events, .EventSetUp, .EventCourses, .EventBoosts, .EventResults and .EventKeys.
 using System.Collections;
 using System.Numerics;
 using StreetTune.Car;
@@ -211,6 +212,7 @@ public sealed partial class MenuController : Behaviour
     {
         UpdateSpeedAndGear();
         UpdateJumpAndDrift();
+        UpdateEvent();
         UpdateRevNeedle();
         UpdateCashBonus();
         UpdateCondition();
@@ -218,6 +220,7 @@ public sealed partial class MenuController : Behaviour
         UpdateRadar();
         UpdateWallet();
         UpdateKeyHint();
+        HandleEventKeys();
         HandleMenuKeys();
     }
 

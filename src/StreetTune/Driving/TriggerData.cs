@@ -41,6 +41,27 @@ public sealed class EventProperties : Component
 
     /// <summary>The cash actually paid into the wallet when the event is won.</summary>
     public int winCash;
+
+    /// <summary>"TimeTrial", "Parkour", "StreetShow", "DriftExtreme" or "SpeedCamera".</summary>
+    public string eventType = "";
+
+    /// <summary>Seconds on the event's timer.</summary>
+    public float time;
+
+    /// <summary>Street show: smash points to reach; drift extreme: drift metres.</summary>
+    public int requiredPointsToComplete;
+
+    /// <summary>A drift extreme along checkpoints (no timer) instead of against the timer.</summary>
+    public bool driftCheckpointMode;
+
+    /// <summary>Time trial: laps to drive; 0 is one pass with no lap counter.</summary>
+    public int lap;
+
+    /// <summary>The stake, taken when the event starts.</summary>
+    public int loseCash;
+
+    /// <summary>The event's number as the keys and resource paths spell it.</summary>
+    public string eventNo => eventNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
 
 /// <summary>A speed camera's required speed, in the vehicle's km/h, lowered by every speed reduction the player bought for it.</summary>

@@ -78,10 +78,12 @@ public sealed class GamePlayManagerTests
         var parent = TheManager.currentEventParent!;
         foreach (var child in parent.transform)
         {
-            // The city's own speed cameras are placed the same way; this test follows its own templates.
-            if (!child.gameObject.name.StartsWith(global::StreetTune.Content.City.SpeedCameraStarters.NamePrefix, StringComparison.Ordinal))
+            // The city's own speed cameras and challenge starters are placed the same way; this test follows its own templates.
+            var name = child.gameObject.name;
+            if (!name.StartsWith(global::StreetTune.Content.City.SpeedCameraStarters.NamePrefix, StringComparison.Ordinal)
+                && !name.StartsWith(global::StreetTune.Content.City.EventContent.StarterPrefix, StringComparison.Ordinal))
             {
-                placed.Add(child.gameObject.name);
+                placed.Add(name);
             }
         }
 

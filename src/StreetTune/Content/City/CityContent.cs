@@ -27,6 +27,7 @@ public static class CityContent
 
         FreeRoamAssets.Register(resources);
         SpeedCameraStarters.Register(resources);
+        EventContent.Register(resources);
     }
 
     internal static void RegisterAssets(ResourceRegistry resources)

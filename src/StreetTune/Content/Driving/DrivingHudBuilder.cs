@@ -46,6 +46,7 @@ public static class DrivingHudBuilder
         BuildKeyHint(hud, menu);
         FreeRoamHudBuilder.Build(root, hud, menu);
         PauseMenuBuilder.Build(root, menu);
+        EventHudBuilder.Build(root, hud, menu);
         return canvas;
     }
 

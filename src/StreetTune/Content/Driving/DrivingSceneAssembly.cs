@@ -52,6 +52,7 @@ public static class DrivingSceneAssembly
 
             CameraModes.Build(menuObject, canvas.root, menu.cameraButton, controls);
             FreeRoamWiring.Wire(menu, world.Resources);
+            EventContent.Register(world.Resources);
             if (map is not null)
             {
                 FillMap(menu, map);
