@@ -104,6 +104,11 @@ public static class EventContent
             keeper.checkpoints.Add(cp.transform);
         }
 
+        if (c.Type == EventRules.Parkour)
+        {
+            AddParkourFallZones(root);
+        }
+
         if (c.PointBoxes.Length + c.AntiBoxes.Length == 0)
         {
             return;
@@ -115,6 +120,29 @@ public static class EventContent
         AddBoxes(root, c.PointBoxes, "pointbox", point, material);
         AddBoxes(root, c.AntiBoxes, "antibox", anti, material);
     }
+
+    /// <summary>Ground-level volumes where a car that misses a jump park feature ends up: inside, the return advisor shows.</summary>
+    /// <remarks>Part of every parkour course, so they exist only while a parkour runs and go with its tear-down.</remarks>
+    private static void AddParkourFallZones(GameObject root)
+    {
+        foreach (var (name, centre, size) in ParkourFallZones)
+        {
+            var volume = CityTriggers.Volume(name, CityTriggers.InteractiveTag, root.transform, centre, size);
+            volume.AddComponent(new InteractiveTrigger
+            {
+                voidEnterName = nameof(MenuController.ActivateReturnParkourAdvisor),
+                voidExitName = nameof(MenuController.DisableReturnParkourAdvisor),
+            });
+        }
+    }
+
+    /// <summary>The floor of the gap jump (between the kicker's lip and the landing ramp) and the ground beside the raised deck.</summary>
+    public static readonly (string Name, Vector3 Centre, Vector3 Size)[] ParkourFallZones =
+    [
+        ("ParkourFallGap", new Vector3(JumpParkArea.GapTakeOffLipX + (JumpParkArea.GapLength * 0.5f), 0.75f, JumpParkArea.GapZ), new Vector3(JumpParkArea.GapLength, 1.5f, 10f)),
+        ("ParkourFallDeckSouth", new Vector3(JumpParkArea.DeckCentre.X, 0.75f, JumpParkArea.DeckCentre.Z - 20f), new Vector3(40f, 1.5f, 10f)),
+        ("ParkourFallDeckNorth", new Vector3(JumpParkArea.DeckCentre.X, 0.75f, JumpParkArea.DeckCentre.Z + 20f), new Vector3(40f, 1.5f, 10f)),
+    ];
 
     private static void AddBoxes(GameObject root, Vector3[] places, string tag, Mesh mesh, Material? material)
     {

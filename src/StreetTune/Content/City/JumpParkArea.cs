@@ -13,6 +13,13 @@ internal static class JumpParkArea
 
     public static Vector3 DeckCentre => new(520f, DeckHeight, -830f);
 
+    /// <summary>The gap jump runs along x at this z: its kicker's lip, then the open gap up to the landing ramp's top edge.</summary>
+    public const float GapZ = -880f;
+
+    public const float GapTakeOffLipX = 268f;
+
+    public const float GapLength = 25f;
+
     public static void Build(AreaBuilder city, AreaBuilder details)
     {
         var zMin = CityLayout.SouthParksMinZ;
@@ -29,8 +36,8 @@ internal static class JumpParkArea
         // Gap jump: a kicker straight into a 25 m gap, a landing ramp down. The gap opens at the
         // kicker's lip so the car leaves climbing (about 100 km/h clears it); a flat run-out before the
         // gap would launch it level and drop it onto the landing ramp's back wall at any sane speed.
-        RampBuilder.Wedge(city, "GapTakeOff", new Vector3(250, 0, -880), 90f, 10f, 18f, 3f);
-        RampBuilder.Wedge(city, "GapLanding", new Vector3(317, 0, -880), -90f, 10f, 24f, 3f);
+        RampBuilder.Wedge(city, "GapTakeOff", new Vector3(GapTakeOffLipX - 18f, 0, GapZ), 90f, 10f, 18f, 3f);
+        RampBuilder.Wedge(city, "GapLanding", new Vector3(GapTakeOffLipX + GapLength + 24f, 0, GapZ), -90f, 10f, 24f, 3f);
 
         // The deck: 60 m long ramp up from the west, 40 × 30 m deck, a sheer drop to the east.
         var deck = DeckCentre;
