@@ -10,13 +10,14 @@ using StreetTune.Profile;
 using StreetTune.Scenes;
 using StreetTune.Services;
 using static StreetTune.Profile.ProfileKeys;
+using StreetTune.Tests.Fixtures;
 
 namespace StreetTune.Tests.PlayThrough;
 
 /// <summary>A time trial in the city on a profile file: into the starter, the bet taken with the keyboard, driven by a checkpoint-following autopilot, then a new run of the game.</summary>
 public sealed class EventPlayThroughTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = WorldSteps.Frame;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "streettune-events-" + Guid.NewGuid().ToString("N"));
     private SqliteSettingsStore? _store;
     private GameWorld? _world;
@@ -170,29 +171,9 @@ public sealed class EventPlayThroughTests : IDisposable
         Step(1);
     }
 
-    private void Step(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            _world!.Input.BeginFrame();
-            _world.Step(Frame);
-        }
-    }
+    private void Step(int frames) => WorldSteps.Step(_world!, frames);
 
-    private void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
+    private void RunFor(float seconds) => WorldSteps.RunFor(_world!, seconds);
 
-    private void RunUntil(Func<bool> condition, float timeoutSeconds, string what)
-    {
-        for (var t = 0f; t < timeoutSeconds; t += Frame)
-        {
-            if (condition())
-            {
-                return;
-            }
-
-            Step(1);
-        }
-
-        Assert.Fail($"Timed out after {timeoutSeconds} s waiting for {what}.");
-    }
+    private void RunUntil(Func<bool> condition, float timeoutSeconds, string what) => WorldSteps.RunUntil(_world!, condition, timeoutSeconds, what);
 }

@@ -13,13 +13,14 @@ using StreetTune.Profile;
 using StreetTune.Scenes;
 using StreetTune.Services;
 using static StreetTune.Profile.ProfileKeys;
+using StreetTune.Tests.Fixtures;
 
 namespace StreetTune.Tests.PlayThrough;
 
 /// <summary>Free roam in the city on a profile file: a speed camera, a drift, a jump, a cash line and a diamond, then a new run of the game.</summary>
 public sealed class FreeRoamPlayThroughTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = WorldSteps.Frame;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "streettune-freeroam-" + Guid.NewGuid().ToString("N"));
     private SqliteSettingsStore? _store;
     private GameWorld? _world;
@@ -174,29 +175,9 @@ public sealed class FreeRoamPlayThroughTests : IDisposable
 
     private void Hold(Key key, bool down) => _world!.Input.SetKey(key, down);
 
-    private void Step(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            _world!.Input.BeginFrame();
-            _world.Step(Frame);
-        }
-    }
+    private void Step(int frames) => WorldSteps.Step(_world!, frames);
 
-    private void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
+    private void RunFor(float seconds) => WorldSteps.RunFor(_world!, seconds);
 
-    private void RunUntil(Func<bool> condition, float timeoutSeconds, string what)
-    {
-        for (var t = 0f; t < timeoutSeconds; t += Frame)
-        {
-            if (condition())
-            {
-                return;
-            }
-
-            Step(1);
-        }
-
-        Assert.Fail($"Timed out after {timeoutSeconds} s waiting for {what}.");
-    }
+    private void RunUntil(Func<bool> condition, float timeoutSeconds, string what) => WorldSteps.RunUntil(_world!, condition, timeoutSeconds, what);
 }

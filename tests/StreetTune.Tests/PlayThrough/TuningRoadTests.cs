@@ -14,13 +14,14 @@ using StreetTune.Scenes;
 using StreetTune.Services;
 using Xunit.Abstractions;
 using static StreetTune.Profile.ProfileKeys;
+using StreetTune.Tests.Fixtures;
 
 namespace StreetTune.Tests.PlayThrough;
 
 /// <summary>Tuning on a profile file: a timed run in the city at stock, every tuning menu bought through, a new run of the game, and a quicker run.</summary>
 public sealed class TuningRoadTests(ITestOutputHelper output) : IDisposable
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = WorldSteps.Frame;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "streettune-tuning-" + Guid.NewGuid().ToString("N"));
     private SqliteSettingsStore? _store;
     private GameWorld? _world;
@@ -187,31 +188,11 @@ public sealed class TuningRoadTests(ITestOutputHelper output) : IDisposable
         _store = null;
     }
 
-    private void Step(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            _world!.Input.BeginFrame();
-            _world.Step(Frame);
-        }
-    }
+    private void Step(int frames) => WorldSteps.Step(_world!, frames);
 
-    private void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
+    private void RunFor(float seconds) => WorldSteps.RunFor(_world!, seconds);
 
-    private void RunUntil(Func<bool> condition, float timeoutSeconds, string what)
-    {
-        for (var t = 0f; t < timeoutSeconds; t += Frame)
-        {
-            if (condition())
-            {
-                return;
-            }
-
-            Step(1);
-        }
-
-        Assert.Fail($"Timed out after {timeoutSeconds} s waiting for {what}.");
-    }
+    private void RunUntil(Func<bool> condition, float timeoutSeconds, string what) => WorldSteps.RunUntil(_world!, condition, timeoutSeconds, what);
 
     private void Click(string name)
     {

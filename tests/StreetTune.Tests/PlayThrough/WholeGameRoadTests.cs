@@ -12,13 +12,14 @@ using StreetTune.Profile;
 using StreetTune.Scenes;
 using StreetTune.Services;
 using static StreetTune.Profile.ProfileKeys;
+using StreetTune.Tests.Fixtures;
 
 namespace StreetTune.Tests.PlayThrough;
 
 /// <summary>The game's whole road on a profile file: splash, garage, buying a car, a drive in the city, back, and a new run of the game.</summary>
 public sealed class WholeGameRoadTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = WorldSteps.Frame;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "streettune-road-" + Guid.NewGuid().ToString("N"));
     private SqliteSettingsStore? _store;
     private GameWorld? _world;
@@ -122,35 +123,11 @@ public sealed class WholeGameRoadTests : IDisposable
         _store = null;
     }
 
-    private void Step(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            _world!.Input.BeginFrame();
-            _world.Step(Frame);
-        }
-    }
+    private void Step(int frames) => WorldSteps.Step(_world!, frames);
 
-    private void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
+    private void RunFor(float seconds) => WorldSteps.RunFor(_world!, seconds);
 
-    private void RunUntil(Func<bool> condition, float timeoutSeconds, string what)
-    {
-        for (var t = 0f; t < timeoutSeconds; t += Frame)
-        {
-            if (condition())
-            {
-                return;
-            }
+    private void RunUntil(Func<bool> condition, float timeoutSeconds, string what) => WorldSteps.RunUntil(_world!, condition, timeoutSeconds, what);
 
-            Step(1);
-        }
-
-        Assert.Fail($"Timed out after {timeoutSeconds} s waiting for {what}.");
-    }
-
-    private void Click(string name)
-    {
-        Assert.True(UiCanvas.Click(_world!, name), $"No clickable control named {name}.");
-        Step(2);
-    }
+    private void Click(string name) => WorldSteps.Click(_world!, name);
 }
