@@ -1,7 +1,7 @@
+using StreetTune.TestSupport;
 using System.Numerics;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Mathematics;
-using StreetTune.Engine.Raylib.Testing;
 using StreetTune.Engine.Rendering;
 using StreetTune.Engine.Ui;
 

@@ -4,7 +4,7 @@ using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Rendering;
 using StreetTune.Engine.Ui;
 
-namespace StreetTune.Engine.Raylib.Testing;
+namespace StreetTune.TestSupport;
 
 /// <summary>A small scene that exercises the renderer: a painted car on a floor, a projector decal, a lens flare and a UI panel with text and a button.</summary>
 /// <remarks>
