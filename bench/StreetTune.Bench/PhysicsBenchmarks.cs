@@ -2,7 +2,6 @@ using StreetTune.TestSupport;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using StreetTune.Engine.Core;
-using StreetTune.Engine.Vehicles;
 
 namespace StreetTune.Bench;
 

@@ -3,7 +3,6 @@
 using System.Collections;
 using System.Numerics;
 using StreetTune.Engine.Core;
-using StreetTune.Engine.Input;
 using StreetTune.Engine.Sequences;
 using StreetTune.Engine.Tweening;
 using StreetTune.Engine.Ui;

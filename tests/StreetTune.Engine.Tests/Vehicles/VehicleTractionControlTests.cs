@@ -3,7 +3,6 @@ using System.Numerics;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Physics;
 using StreetTune.Engine.Tests.Physics;
-using StreetTune.Engine.Vehicles;
 
 namespace StreetTune.Engine.Tests.Vehicles;
 

@@ -6,7 +6,6 @@ using StreetTune.Engine.Core;
 using StreetTune.Engine.Input;
 using StreetTune.Engine.Rendering;
 using StreetTune.Engine.Storage;
-using StreetTune.Engine.Ui;
 using StreetTune.Garage;
 using StreetTune.Profile;
 using StreetTune.Scenes;
