@@ -165,6 +165,8 @@ public sealed partial class MenuController
     }
 
     /// <summary>An explosion hit the car: a crash voice.</summary>
+    /// <param name="intensity">Not consulted: every explosion plays the same kind of voice.</param>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The trigger calls the operation with the explosion's intensity, which it does not consult.")]
     public void CrashedCar(int intensity) => PlayCrashHuman();
 
     /// <summary>Plays one crash voice, chosen uniformly.</summary>
