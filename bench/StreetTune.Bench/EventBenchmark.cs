@@ -3,7 +3,6 @@ using System.Globalization;
 using Microsoft.Extensions.Logging.Abstractions;
 using StreetTune.Car;
 using StreetTune.Content;
-using StreetTune.Content.City;
 using StreetTune.Content.Driving;
 using StreetTune.Driving;
 using StreetTune.Engine.Core;

@@ -38,10 +38,11 @@ public class FrameBenchmarks
 
     private sealed class Spinner : Behaviour
     {
-        private float _angle;
+        /// <summary>Degrees turned so far: the little work each update and fixed step does.</summary>
+        public float angle { get; private set; }
 
-        protected override void Update() => _angle += world.Time.deltaTime * 90f;
+        protected override void Update() => angle += world.Time.deltaTime * 90f;
 
-        protected override void FixedUpdate() => _angle *= 0.999f;
+        protected override void FixedUpdate() => angle *= 0.999f;
     }
 }

@@ -1,9 +1,7 @@
+using StreetTune.TestSupport;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using StreetTune.Engine.Core;
-using StreetTune.Engine.Physics.Testing;
-using StreetTune.Engine.Vehicles;
-using StreetTune.Engine.Vehicles.Testing;
 
 namespace StreetTune.Bench;
 

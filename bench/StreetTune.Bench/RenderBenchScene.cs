@@ -1,7 +1,7 @@
+using StreetTune.TestSupport;
 using System.Numerics;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Mathematics;
-using StreetTune.Engine.Raylib.Testing;
 using StreetTune.Engine.Rendering;
 using StreetTune.Engine.Ui;
 
@@ -22,11 +22,7 @@ internal static class RenderBenchScene
         settings.fogStartDistance = 120f;
         settings.fogEndDistance = 350f;
 
-        var sunGo = new GameObject(world, "Sun");
-        var sun = sunGo.AddComponent<Light>();
-        var sky = sunGo.AddComponent<TimeOfDaySky>();
-        sky.sun = sun;
-        sky.hour = 16f;
+        PreviewStage.AddSun(world, hour: 16f, shadows: LightShadows.None);
 
         var buildingMats = new Material[4];
         for (var i = 0; i < buildingMats.Length; i++)
@@ -102,11 +98,7 @@ internal static class RenderBenchScene
             pr.material = new Material(ShaderKind.Decal, "BlobShadow") { color = new ColorF(0f, 0f, 0f, 0.6f) };
         }
 
-        var camGo = new GameObject(world, "Main Camera") { tag = "MainCamera" };
-        var cam = camGo.AddComponent<Camera>();
-        cam.fieldOfView = 60f;
-        cam.farClipPlane = 400f;
-        camGo.AddComponent(new StreetCamera());
+        PreviewStage.AddCamera(world, 60f, 400f).gameObject.AddComponent(new StreetCamera());
 
         if (!without.Contains("ui"))
         {

@@ -162,16 +162,20 @@ public static class ServicesBenchmarks
         private readonly List<TcpClient> _held = [];
         private readonly CancellationTokenSource _stop = new();
 
+        // Taken once: the accept loop still reads it after the source is disposed.
+        private readonly CancellationToken _stopping;
+
         public NeverAnsweringServer()
         {
+            _stopping = _stop.Token;
             _listener.Start();
             _ = Task.Run(async () =>
             {
-                while (!_stop.IsCancellationRequested)
+                while (!_stopping.IsCancellationRequested)
                 {
                     try
                     {
-                        var client = await _listener.AcceptTcpClientAsync(_stop.Token);
+                        var client = await _listener.AcceptTcpClientAsync(_stopping);
                         lock (_held)
                         {
                             _held.Add(client);
@@ -190,11 +194,13 @@ public static class ServicesBenchmarks
         public void Dispose()
         {
             _stop.Cancel();
-            _listener.Stop();
+            _listener.Dispose();
             lock (_held)
             {
                 _held.ForEach(c => c.Dispose());
             }
+
+            _stop.Dispose();
         }
     }
 }

@@ -57,6 +57,20 @@ internal static class GameLauncher
         }
     }
 
+    /// <summary>Opens the profile, or says in one line why it cannot be used and gives null.</summary>
+    private static SqliteSettingsStore? OpenStore(GameOptions options, GameLogging logging)
+    {
+        try
+        {
+            return new SqliteSettingsStore(options.ProfilePath ?? ProfilePaths.DefaultProfilePath(), logging.Factory.CreateLogger(SqliteSettingsStore.LogCategory));
+        }
+        catch (SettingsStoreException e)
+        {
+            logging.Log.LogError("{Message}", e.Message);
+            return null;
+        }
+    }
+
     private static int Play(GameOptions options, PlayStart start, StopSignals signals, GameLogging logging, string dataFolder)
     {
         using var world = new GameWorld(options.Seed, logging.Factory);
@@ -67,50 +81,42 @@ internal static class GameLauncher
             return ExitCodes.BadCommandLine;
         }
 
-        SqliteSettingsStore store;
-        try
+        using var store = OpenStore(options, logging);
+        if (store is null)
         {
-            store = new SqliteSettingsStore(options.ProfilePath ?? ProfilePaths.DefaultProfilePath(), logging.Factory.CreateLogger(SqliteSettingsStore.LogCategory));
-        }
-        catch (SettingsStoreException e)
-        {
-            logging.Log.LogError("{Message}", e.Message);
             return ExitCodes.ProfileRefused;
         }
 
-        using (store)
+        // The store has logged its message for the player already; the banner shows it in the window.
+        GameSetup.Start(world, store, logging.Factory, options.Scene, store.OpenReport.PlayerMessage,
+            () => PlaySetup.Apply(options.Hour, start.GraphicsLevel, options.Traffic));
+        GameSetup.StartServices(world, options.ServicesServer, store.ProfilePath);
+
+        using IPlatformBackend backend = options.Headless
+            ? new HeadlessBackend()
+            : new RaylibBackend(
+                new RaylibBackendOptions
+                {
+                    Width = options.Width,
+                    Height = options.Height,
+                    ScreenshotPath = options.ScreenshotPath,
+                    ScreenshotFrame = options.ScreenshotFrame,
+                    ScreenshotFolder = dataFolder,
+                    FixedStepSeconds = Math.Max(0f, options.StepMs) / 1000f,
+                },
+                logging.Factory);
+        if (start.Drive is not null && backend is RaylibBackend window)
         {
-            // The store has logged its message for the player already; the banner shows it in the window.
-            GameSetup.Start(world, store, logging.Factory, options.Scene, store.OpenReport.PlayerMessage,
-                () => PlaySetup.Apply(options.Hour, start.GraphicsLevel, options.Traffic));
-            GameSetup.StartServices(world, options.ServicesServer, store.ProfilePath);
-
-            using IPlatformBackend backend = options.Headless
-                ? new HeadlessBackend()
-                : new RaylibBackend(
-                    new RaylibBackendOptions
-                    {
-                        Width = options.Width,
-                        Height = options.Height,
-                        ScreenshotPath = options.ScreenshotPath,
-                        ScreenshotFrame = options.ScreenshotFrame,
-                        ScreenshotFolder = dataFolder,
-                        FixedStepSeconds = Math.Max(0f, options.StepMs) / 1000f,
-                    },
-                    logging.Factory);
-            if (start.Drive is not null && backend is RaylibBackend window)
-            {
-                window.InputRead += start.Drive.Apply;
-            }
-
-            var host = new GameHost(world, backend);
-            signals.OnStop(name =>
-            {
-                logging.Log.LogInformation("{Signal} received: saving the profile and stopping", name);
-                host.RequestStop();
-            });
-            host.Run(options.Frames);
+            window.InputRead += start.Drive.Apply;
         }
+
+        var host = new GameHost(world, backend);
+        signals.OnStop(name =>
+        {
+            logging.Log.LogInformation("{Signal} received: saving the profile and stopping", name);
+            host.RequestStop();
+        });
+        host.Run(options.Frames);
 
         return signals.Received ? signals.ExitCode : ExitCodes.Ok;
     }

@@ -5,7 +5,6 @@ using StreetTune.Content.City;
 using StreetTune.Content.Race;
 using StreetTune.Content.Scenes;
 using StreetTune.Engine.Core;
-using StreetTune.Engine.Raylib.Testing;
 using StreetTune.Engine.Storage;
 using StreetTune.Profile;
 using StreetTune.Services;
@@ -15,7 +14,7 @@ namespace StreetTune.App;
 /// <summary>Registers the game's content, then hands it the profile and logging and opens the first scene.</summary>
 internal static class GameSetup
 {
-    /// <summary>The game's scenes and the preview and test scenes, which only the command line opens (--scene).</summary>
+    /// <summary>The game's scenes and the preview scenes, which only the command line opens (--scene).</summary>
     /// <returns>The names of the game's own scenes, for the message about an unknown one.</returns>
     public static IReadOnlyList<string> Register(GameWorld world)
     {
@@ -27,7 +26,6 @@ internal static class GameSetup
         RacePreviewScene.Register(world);
         StreetTune.Replays.ReplayPreviewScenes.Register(world);
         StreetTune.Content.Driving.EventPreviewScenes.Register(world);
-        RenderTestScene.Register(world);
         ServicesPreviewScene.Register(world, Content.Garage.GarageSceneBuilder.SceneName);
         return gameScenes;
     }
@@ -41,7 +39,7 @@ internal static class GameSetup
         }
 
         var others = world.Scenes.Names.Except(gameScenes, StringComparer.Ordinal);
-        return $"There is no scene named \"{scene}\". The game's scenes are {Quoted(gameScenes)}; preview and test scenes are {Quoted(others)}.";
+        return $"There is no scene named \"{scene}\". The game's scenes are {Quoted(gameScenes)}; preview scenes are {Quoted(others)}.";
     }
 
     private static string Quoted(IEnumerable<string> names) =>

@@ -1,9 +1,9 @@
+using StreetTune.TestSupport;
 using System.Globalization;
 using Microsoft.Extensions.Logging;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Hosting;
 using StreetTune.Engine.Raylib;
-using StreetTune.Engine.Raylib.Testing;
 
 // One window per process: raylib keeps its window state in globals.
 // Usage: StreetTune.RenderHost --scene NAME --screenshot FILE [--frames N] [--width W] [--height H]

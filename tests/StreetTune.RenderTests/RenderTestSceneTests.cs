@@ -1,4 +1,4 @@
-using StreetTune.Engine.Raylib.Testing;
+using StreetTune.TestSupport;
 
 namespace StreetTune.RenderTests;
 

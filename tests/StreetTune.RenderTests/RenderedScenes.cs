@@ -1,5 +1,5 @@
+using StreetTune.TestSupport;
 using System.Diagnostics;
-using StreetTune.Engine.Raylib.Testing;
 
 namespace StreetTune.RenderTests;
 

@@ -20,7 +20,7 @@ public sealed class ScreenshotFolderTests : IDisposable
         var png = where == "under a file" ? Path.Combine(file, "shot.png") : "/proc/streettune-no-such/shot.png";
 
         var psi = new ProcessStartInfo("dotnet",
-            [Path.Combine(AppContext.BaseDirectory, "StreetTune.App.dll"), "--scene", "RenderTest", "--screenshot", png, "--screenshot-frame", "3",
+            [Path.Combine(AppContext.BaseDirectory, "StreetTune.App.dll"), "--scene", "CarPreview:none", "--screenshot", png, "--screenshot-frame", "3",
              "--frames", "12", "--width", "320", "--height", "240", "--profile", Path.Combine(_folder, "profile.db")])
         {
             UseShellExecute = false,

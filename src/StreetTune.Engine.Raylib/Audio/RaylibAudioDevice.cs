@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using StreetTune.Engine.Audio;
 using static Raylib_cs.Raylib;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using StreetTune.Engine.Rendering;
-using static Raylib_cs.Raylib;
 
 namespace StreetTune.Engine.Raylib.Rendering;
 

@@ -67,6 +67,7 @@ public abstract class Collider : Behaviour
     /// <summary>True when the shapes are solid convex pieces usable on dynamic bodies and in trigger tests.</summary>
     internal virtual bool IsConvex => true;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "The world owns its physics and disposes it when the world ends.")]
     protected override void OnEnable() => PhysicsWorld.For(world).Register(this);
 
     protected override void OnDisable() => registeredIn?.Unregister(this);

@@ -224,6 +224,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Puts the body at a pose now, keeping its velocity.</summary>
     public void MovePosition(Vector3 worldPosition) => transform.position = worldPosition;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "The world owns its physics and disposes it when the world ends.")]
     protected override void OnEnable() => PhysicsWorld.For(world).Register(this);
 
     protected override void OnDisable() => registeredIn?.Unregister(this);

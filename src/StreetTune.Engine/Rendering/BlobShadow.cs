@@ -16,6 +16,9 @@ public sealed class BlobShadow : Behaviour
     private const float Reach = 3f;
 
     private Rigidbody? _body;
+
+    // The world's physics, looked up once: it lives as long as the world (which disposes it).
+    private PhysicsWorld? _physics;
     private bool _pinned;
     private Vector3 _lastRayFrom = new(float.NaN);
 
@@ -80,7 +83,7 @@ public sealed class BlobShadow : Behaviour
         }
 
         _lastRayFrom = from;
-        if (PhysicsWorld.For(world).Raycast(from, -Vector3.UnitY, Reach + 0.5f, _body, out var hit))
+        if ((_physics ??= PhysicsWorld.For(world)).Raycast(from, -Vector3.UnitY, Reach + 0.5f, _body, out var hit))
         {
             groundPoint = hit.point;
             groundNormal = hit.normal;

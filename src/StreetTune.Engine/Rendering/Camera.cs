@@ -21,6 +21,9 @@ public enum CameraClearFlags
 /// <remarks>Enabled cameras draw in order of <see cref="depth"/>; one with a <see cref="targetTexture"/> draws into it instead of the screen.</remarks>
 public sealed class Camera : Behaviour
 {
+    /// <summary>The tag of the camera that draws the scene to the screen (see <see cref="main"/>).</summary>
+    public const string MainCameraTag = "MainCamera";
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView { get; set; } = 60f;
 
@@ -40,7 +43,7 @@ public sealed class Camera : Behaviour
     /// <summary>Layers drawn (bit per layer).</summary>
     public int cullingMask { get; set; } = -1;
 
-    /// <summary>The camera that draws last to the screen among the enabled ones tagged "MainCamera" (or any enabled one when none is tagged), in the current world.</summary>
+    /// <summary>The camera that draws last to the screen among the enabled ones tagged <see cref="MainCameraTag"/> (or any enabled one when none is tagged), in the current world.</summary>
     public static Camera? main => GameWorld.HasCurrent ? MainOf(GameWorld.Current) : null;
 
     public static Camera? MainOf(GameWorld world)
@@ -59,7 +62,7 @@ public sealed class Camera : Behaviour
                 any = c;
             }
 
-            if (c.gameObject.tag == "MainCamera" && (best is null || c.depth >= best.depth))
+            if (c.gameObject.tag == MainCameraTag && (best is null || c.depth >= best.depth))
             {
                 best = c;
             }

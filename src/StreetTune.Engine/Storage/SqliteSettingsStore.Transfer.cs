@@ -49,15 +49,17 @@ public sealed partial class SqliteSettingsStore
             return new ProfileTransferResult(false, $"Nothing was imported: {path} is the profile in use.");
         }
 
-        if (ProfileTransfer.ImportProblem(path, out var checkedSource) is { } problem)
-        {
-            return new ProfileTransferResult(false, problem);
-        }
-
-        // The copy is made beside the profile first, so a full disk fails here, with the profile untouched.
+        // The check hands over a connection only when the file can be imported; null otherwise.
+        var problem = ProfileTransfer.ImportProblem(path, out var checkedSource);
         var incoming = ProfilePath + ".import-new";
         using (checkedSource)
         {
+            if (problem is not null)
+            {
+                return new ProfileTransferResult(false, problem);
+            }
+
+            // The copy is made beside the profile first, so a full disk fails here, with the profile untouched.
             try
             {
                 ProfileTransfer.CopyTo(checkedSource!, incoming);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using StreetTune.Engine.Core;
 using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Tweening;
 

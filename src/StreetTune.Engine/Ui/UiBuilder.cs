@@ -46,7 +46,7 @@ public static class UiBuilder
     }
 
     /// <summary>Makes an image showing a vector icon.</summary>
-    public static UiImage Icon(UiElement parent, string name, UiIcon icon, UiAnchor anchor, Vector2 position, Vector2 size, ColorF? color = null)
+    public static UiImage Icon(UiElement parent, string name, UiIconShape icon, UiAnchor anchor, Vector2 position, Vector2 size, ColorF? color = null)
     {
         var e = Element(parent, name, anchor, position, size);
         var image = e.gameObject.AddComponent(new UiImage { icon = icon, raycastTarget = false });
@@ -65,7 +65,7 @@ public static class UiBuilder
 
     /// <summary>Makes a themed button with an optional icon on the left and a label; bind it with <see cref="Button.Bind"/> or its events.</summary>
     /// <remarks>The children are named after the button: "<c>name</c>Label" and "<c>name</c>Icon".</remarks>
-    public static Button Button(UiElement parent, string name, string text, UiAnchor anchor, Vector2 position, Vector2 size, UiIcon icon = UiIcon.None)
+    public static Button Button(UiElement parent, string name, string text, UiAnchor anchor, Vector2 position, Vector2 size, UiIconShape? icon = null)
     {
         var e = Element(parent, name, anchor, position, size);
         var bg = e.gameObject.AddComponent(new Panel { color = UiTheme.ButtonColor, radius = UiTheme.ButtonRadius });
@@ -73,7 +73,7 @@ public static class UiBuilder
         var button = e.gameObject.AddComponent(new Button());
         var iconSize = MathF.Min(size.Y * 0.56f, 72f);
         var textLeft = 0f;
-        if (icon != UiIcon.None)
+        if (icon is not null)
         {
             var hasText = text.Length > 0;
             var iconPos = hasText ? new Vector2(size.Y * 0.22f, 0f) : Vector2.Zero;

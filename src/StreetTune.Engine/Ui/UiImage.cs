@@ -2,13 +2,14 @@ using StreetTune.Engine.Mathematics;
 
 namespace StreetTune.Engine.Ui;
 
-/// <summary>A sprite, a vector icon or a plain colour block, optionally only partly filled.</summary>
+/// <summary>A sprite, a vector icon shape or a plain colour block, optionally only partly filled.</summary>
 /// <remarks>An icon takes precedence over the sprite; fill amount applies to sprites and colour blocks.</remarks>
 public sealed class UiImage : UiWidget, IUiColored
 {
     public UiSprite? sprite;
 
-    public UiIcon icon;
+    /// <summary>The vector icon drawn instead of the sprite; null for none.</summary>
+    public UiIconShape? icon;
 
     public ColorF color { get; set; } = ColorF.white;
 
@@ -34,9 +35,9 @@ public sealed class UiImage : UiWidget, IUiColored
             return;
         }
 
-        if (icon != UiIcon.None)
+        if (icon is not null)
         {
-            UiIcons.Draw(painter, icon, rect, c, iconStroke);
+            icon.Draw(painter, rect, c, iconStroke);
             return;
         }
 

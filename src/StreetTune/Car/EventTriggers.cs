@@ -1,6 +1,5 @@
 using System.Numerics;
 using StreetTune.Driving;
-using StreetTune.Engine.Core;
 using StreetTune.Engine.Physics;
 using StreetTune.Engine.Resources;
 

@@ -1,7 +1,6 @@
 // Area streaming: the gates on the connection roads show the area ahead and hide the one behind, with the
 // connection pieces that join them, a longer view in the open areas and the traffic only in the city.
 using StreetTune.Content.City;
-using StreetTune.Engine.Core;
 using StreetTune.Profile;
 using StreetTune.Traffic;
 

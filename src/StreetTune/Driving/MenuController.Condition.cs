@@ -3,7 +3,6 @@
 using System.Numerics;
 using StreetTune.Engine.Audio;
 using StreetTune.Engine.Core;
-using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Resources;
 using StreetTune.Engine.Ui;
 using StreetTune.Profile;
@@ -166,6 +165,8 @@ public sealed partial class MenuController
     }
 
     /// <summary>An explosion hit the car: a crash voice.</summary>
+    /// <param name="intensity">Not consulted: every explosion plays the same kind of voice.</param>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The trigger calls the operation with the explosion's intensity, which it does not consult.")]
     public void CrashedCar(int intensity) => PlayCrashHuman();
 
     /// <summary>Plays one crash voice, chosen uniformly.</summary>

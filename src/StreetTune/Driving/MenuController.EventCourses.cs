@@ -5,12 +5,9 @@ using System.Collections;
 using System.Numerics;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Mathematics;
-using StreetTune.Engine.Physics;
-using StreetTune.Engine.Resources;
 using StreetTune.Engine.Sequences;
 using StreetTune.Engine.Ui;
 using StreetTune.Profile;
-using static StreetTune.Profile.ProfileKeys;
 
 namespace StreetTune.Driving;
 

@@ -195,7 +195,7 @@ public sealed partial class MenuController
 
         ads.ShowRewardedVideo(PlaceholderName.LvlRetryRewarded, (state, _) =>
         {
-            if (state != RewardedCompleteState || !eventMenu)
+            if (!RewardedPayout.Completed(state) || !eventMenu)
             {
                 return;
             }

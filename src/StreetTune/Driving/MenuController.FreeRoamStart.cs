@@ -1,6 +1,5 @@
 // Free roam's part of the start step: the effect sounds, the icons' facing target, the first impact count.
 using StreetTune.Engine.Audio;
-using StreetTune.Engine.Core;
 using StreetTune.Profile;
 
 namespace StreetTune.Driving;

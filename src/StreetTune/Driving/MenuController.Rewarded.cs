@@ -10,12 +10,6 @@ namespace StreetTune.Driving;
 
 public sealed partial class MenuController
 {
-    /// <summary>The ads service's state for a video watched to its end.</summary>
-    public const string RewardedCompleteState = "incentivized_result_complete";
-
-    /// <summary>Cash paid for a watched video.</summary>
-    public const int RewardedCash = 1000;
-
     /// <summary>The payout gate of rewarded videos (the rewarded-ad timer's value): a video pays only while it is above 0.9.</summary>
     public static float rewardedAdTimerValue
     {
@@ -54,17 +48,13 @@ public sealed partial class MenuController
 
     private void RewardedVideoEnded(string state, bool cash)
     {
-        if (state != RewardedCompleteState)
+        if (!RewardedPayout.Completed(state))
         {
             return;
         }
 
         askRewardedParent?.SetActive(false);
-        if (RewardedAdTimer.IsOpen)
-        {
-            var key = StoredPlayer(cash ? Cash : Diamond);
-            Prefs.SetInt(key, Prefs.GetInt(key) + (cash ? RewardedCash : 1));
-        }
+        RewardedPayout.Pay(StoredPlayer(cash ? Cash : Diamond), cash, RewardedAdTimer.value);
 
         if (gamePlayParent is { activeInHierarchy: true })
         {

@@ -180,7 +180,7 @@ public sealed partial class MenuController
 
         ads.ShowRewardedVideo(PlaceholderName.MainMenuRewarded, (state, _) =>
         {
-            if (state == RewardedCompleteState && eventProperties is not null)
+            if (RewardedPayout.Completed(state) && eventProperties is not null)
             {
                 ApplySpeedReduction();
             }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using StreetTune.Car;
 using StreetTune.Engine.Core;
-using StreetTune.Engine.Physics.Testing;
+using StreetTune.Engine.Physics;
 using StreetTune.Engine.Resources;
 using StreetTune.Engine.Vehicles;
 
@@ -35,6 +35,10 @@ public sealed class DynoRun : IDisposable
     private const float StartZ = -900f;
     private const float WrapZ = 900f;
 
+    // The proving ground: flat, 2 km square, in 200 m tiles so the wheels' rays stay cheap.
+    private const float GroundHalfSize = 1000f;
+    private const int GroundTiles = 10;
+
     private readonly GameWorld _world;
     private readonly DynoGameState _state = new();
 
@@ -43,7 +47,11 @@ public sealed class DynoRun : IDisposable
     {
         _world = new GameWorld(seed: 1);
         registerContent(_world.Resources);
-        TestTrack.Build(_world);
+        var ground = new GameObject(_world, "DynoGround");
+        using (_world.BeginBuild())
+        {
+            FlatGround.Add(ground.transform, "Ground", GroundHalfSize, GroundTiles);
+        }
     }
 
     /// <summary>Builds the car with the setup's levels, lets it settle, and pulls flat out: 0-100 km/h and top speed.</summary>

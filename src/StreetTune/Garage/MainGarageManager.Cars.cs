@@ -5,12 +5,10 @@ using System.Numerics;
 using StreetTune.Car;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Mathematics;
-using StreetTune.Engine.Physics;
 using StreetTune.Engine.Rendering;
 using StreetTune.Engine.Resources;
 using StreetTune.Engine.Tweening;
 using StreetTune.Engine.Ui;
-using StreetTune.Engine.Vehicles;
 using StreetTune.Profile;
 using static StreetTune.Profile.ProfileKeys;
 

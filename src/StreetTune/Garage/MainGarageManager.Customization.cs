@@ -3,7 +3,6 @@
 using System.Numerics;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Tweening;
-using StreetTune.Engine.Ui;
 using StreetTune.Profile;
 
 namespace StreetTune.Garage;

@@ -1,10 +1,8 @@
 // The dyno card of the upgrade menu: 0-100 km/h and top speed of the shown car at its levels, and
 // with the next level of the part in focus, measured off the main thread and cached per car and levels.
 using System.Globalization;
-using StreetTune.Car;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Ui;
-using StreetTune.Profile;
 
 namespace StreetTune.Garage;
 

@@ -8,7 +8,6 @@ using StreetTune.Engine.Resources;
 using StreetTune.Engine.Sequences;
 using StreetTune.Engine.Ui;
 using StreetTune.Profile;
-using StreetTune.Scenes;
 using static StreetTune.Profile.ProfileKeys;
 
 namespace StreetTune.Garage;

@@ -1,7 +1,6 @@
 // The market window: made once from its template and kept across scene loads, shown over a frozen, blurred frame.
 // Its exchange of diamonds for cash is the ShopManager on the window.
 using System.Collections;
-using StreetTune.Engine.Core;
 using StreetTune.Engine.Rendering;
 using StreetTune.Engine.Resources;
 using StreetTune.Engine.Sequences;

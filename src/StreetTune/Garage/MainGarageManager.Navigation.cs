@@ -1,9 +1,8 @@
 // Moving between the garage's menus: titles, camera viewpoints, the first menu, the car list, the look-around view, Back.
-// Also the keys and gamepad buttons that drive the same operations as the pointer.
+// The keys and gamepad buttons that drive these operations live in MainGarageManager.Keys.cs and .TuningKeys.cs.
 using System.Collections;
 using System.Numerics;
 using StreetTune.Engine.Core;
-using StreetTune.Engine.Input;
 using StreetTune.Engine.Sequences;
 using StreetTune.Engine.Tweening;
 using StreetTune.Engine.Ui;

@@ -3,7 +3,6 @@
 using System.Numerics;
 using StreetTune.Engine.Audio;
 using StreetTune.Engine.Core;
-using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Rendering;
 using StreetTune.Engine.Resources;
 using StreetTune.Engine.Ui;

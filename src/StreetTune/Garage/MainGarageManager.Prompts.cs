@@ -13,15 +13,6 @@ namespace StreetTune.Garage;
 
 public sealed partial class MainGarageManager
 {
-    /// <summary>The state a rewarded video reports when it was watched to the end.</summary>
-    public const string RewardedCompleteState = "incentivized_result_complete";
-
-    /// <summary>A completed video pays only while the payout gate stands above this.</summary>
-    public const float RewardedGateThreshold = 0.9f;
-
-    public const int RewardedCash = 1000;
-    public const int RewardedDiamonds = 1;
-
     /// <summary>The visits (the counter before this one) that offer a rewarded video.</summary>
     private static readonly int[] RewardedOfferVisits = [4, 8, 12, 16, 20, 24];
 
@@ -246,21 +237,21 @@ public sealed partial class MainGarageManager
     }
 
     private void OnRewardedCashComplete(string resultState, string callbackName) =>
-        PayRewarded(resultState, Cash, RewardedCash, rewardAdSuccesParentCash);
+        PayRewarded(resultState, Cash, cash: true, rewardAdSuccesParentCash);
 
     private void OnRewardedDiamondComplete(string resultState, string callbackName) =>
-        PayRewarded(resultState, Diamond, RewardedDiamonds, rewardAdSuccesParentDiamond);
+        PayRewarded(resultState, Diamond, cash: false, rewardAdSuccesParentDiamond);
 
-    private void PayRewarded(string resultState, string walletKey, int amount, GameObject? successPanel)
+    private void PayRewarded(string resultState, string walletKey, bool cash, GameObject? successPanel)
     {
-        if (resultState != RewardedCompleteState)
+        if (!RewardedPayout.Completed(resultState))
         {
             return;
         }
 
-        if (GarageServiceHooks.rewardedPayoutGate is { } gate && gate() > RewardedGateThreshold)
+        // No services, no gate: nothing pays.
+        if (RewardedPayout.Pay(walletKey, cash, GarageServiceHooks.rewardedPayoutGate?.Invoke() ?? 0f))
         {
-            Prefs.SetInt(walletKey, Prefs.GetInt(walletKey) + amount);
             SetActive(askRewardedParent, false);
             SetActive(successPanel, true);
             TheManager.ScaleTweener(successPanel);

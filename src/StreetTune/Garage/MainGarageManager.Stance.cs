@@ -1,6 +1,5 @@
 // The stance editor: camber and ride height of the shown car set live with two sliders; leaving
 // without paying puts the stored stance back.
-using StreetTune.Car;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Tweening;
 using StreetTune.Engine.Ui;

@@ -1,5 +1,4 @@
 using StreetTune.Engine.Core;
-using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Ui;
 
 namespace StreetTune.Garage;

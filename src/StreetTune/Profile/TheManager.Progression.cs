@@ -37,6 +37,7 @@ public static partial class TheManager
 
     /// <summary>The stored league index 0..10 used by the reward tables.</summary>
     /// <param name="league">Not consulted: the index is what was stored.</param>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The league check passes the league, which the stored index does not depend on.")]
     public static int currentEventLevel(string league) => Prefs.GetInt(Player(CurrentEventLevel));
 
     /// <summary>The league check after a speed-camera capture: stores the league index the cups give.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using StreetTune.Engine.Mathematics;
-using StreetTune.Engine.Physics;
 
 namespace StreetTune.Race;
 

@@ -4,9 +4,7 @@ using StreetTune.Cameras;
 using StreetTune.Driving;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Input;
-using StreetTune.Engine.Storage;
 using StreetTune.Engine.Ui;
-using StreetTune.Profile;
 
 namespace StreetTune.Replays;
 

@@ -33,7 +33,7 @@ public sealed class RewardedAdTimer : Behaviour
 
     public Button? button;
 
-    public static bool IsOpen => value > PayoutThreshold;
+    public static bool IsOpen => RewardedPayout.GateOpen(value);
 
     /// <summary>Closes the gate at a real time; it fills again from there.</summary>
     public static void Close(float now)

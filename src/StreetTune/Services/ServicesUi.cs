@@ -51,7 +51,7 @@ public static class ServicesUi
     }
 
     /// <summary>A button bound to an operation of a service object.</summary>
-    public static Button Button(UiElement parent, string name, string text, UiAnchor anchor, Vector2 position, Vector2 size, Behaviour target, string method, UiIcon icon = UiIcon.None, bool primary = false)
+    public static Button Button(UiElement parent, string name, string text, UiAnchor anchor, Vector2 position, Vector2 size, Behaviour target, string method, UiIcon? icon = null, bool primary = false)
     {
         var b = UiBuilder.Button(parent, name, text, anchor, position, size, icon);
         b.Bind(target, method);

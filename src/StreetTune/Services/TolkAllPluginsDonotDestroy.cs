@@ -8,6 +8,7 @@ namespace StreetTune.Services;
 /// them once per frame in its Update, on the main thread. Destroying it (the game ends)
 /// cancels every request still running.
 /// </remarks>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A cancellation source without a timer holds nothing to free; OnDestroy cancels it, and requests still running read its token after that.")]
 public sealed class TolkAllPluginsDonotDestroy : Behaviour
 {
     private readonly CancellationTokenSource _stop = new();

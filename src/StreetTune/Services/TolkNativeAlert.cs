@@ -1,6 +1,5 @@
 using System.Numerics;
 using StreetTune.Engine.Core;
-using StreetTune.Engine.Input;
 using StreetTune.Engine.Ui;
 
 namespace StreetTune.Services;

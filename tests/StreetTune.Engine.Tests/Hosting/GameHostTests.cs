@@ -20,7 +20,8 @@ public sealed class GameHostTests : IDisposable
             }
         })));
         _world.Scenes.LoadSceneNow("city");
-        var host = new GameHost(_world, new HeadlessBackend());
+        using var backend = new HeadlessBackend();
+        var host = new GameHost(_world, backend);
 
         var fault = Assert.Throws<FrameFaultException>(() => host.Run(10));
 
@@ -34,7 +35,8 @@ public sealed class GameHostTests : IDisposable
     [Fact]
     public void AStopAskedFromAnotherThread_EndsTheLoopAfterTheFrameItIsIn()
     {
-        var host = new GameHost(_world, new HeadlessBackend());
+        using var backend = new HeadlessBackend();
+        var host = new GameHost(_world, backend);
         var frames = 0;
         var stopper = new Thread(host.RequestStop);
         new GameObject(_world, "clock").AddComponent(new LifecycleTests.ActionBehaviour(() =>

@@ -31,7 +31,7 @@ public sealed class InputStateTests
     public void EveryPressCountsOnce_HoweverShort(string script, (int Frame, Between What)[] steps, int presses, int framesHeld)
     {
         using var world = new GameWorld();
-        var backend = new HeadlessBackend();
+        using var backend = new HeadlessBackend();
         foreach (var (frame, what) in steps)
         {
             backend.At(frame, input => Apply(input, what));

@@ -45,19 +45,19 @@ public sealed class StaticBatcherTests : IDisposable
         using var batcher = NewBatcher();
         batcher.Update(Registry);
         var built = batcher.builtBatches;
-        Assert.Equal(Describe(FullBuild()), Describe(batcher.batches));
+        Assert.Equal(DescribeFullBuild(), Describe(batcher.batches));
 
         _areas[toggled].SetActive(false);
         batcher.Update(Registry);
         Assert.Equal(built, batcher.builtBatches);
-        Assert.Equal(Describe(FullBuild()), Describe(batcher.batches));
+        Assert.Equal(DescribeFullBuild(), Describe(batcher.batches));
         Assert.DoesNotContain(batcher.batches, b => Owner(b) == toggled);
         Assert.All(others, o => Assert.Contains(batcher.batches, b => Owner(b) == o));
 
         _areas[toggled].SetActive(true);
         batcher.Update(Registry);
         Assert.Equal(built, batcher.builtBatches);
-        Assert.Equal(Describe(FullBuild()), Describe(batcher.batches));
+        Assert.Equal(DescribeFullBuild(), Describe(batcher.batches));
         Assert.Equal(batcher.batches.Count, _uploads.live);
     }
 
@@ -74,7 +74,7 @@ public sealed class StaticBatcherTests : IDisposable
         batcher.Update(Registry);
 
         Assert.Equal(built + portBatches, batcher.builtBatches);
-        Assert.Equal(Describe(FullBuild()), Describe(batcher.batches));
+        Assert.Equal(DescribeFullBuild(), Describe(batcher.batches));
         Assert.Equal(batcher.batches.Count, _uploads.live);
     }
 
@@ -114,19 +114,19 @@ public sealed class StaticBatcherTests : IDisposable
 
         Assert.True(frames > 3, $"All batches were built in {frames} frames with no time to spare.");
         Assert.True(batcher.Covers(port));
-        Assert.Equal(Describe(FullBuild()), Describe(batcher.batches));
+        Assert.Equal(DescribeFullBuild(), Describe(batcher.batches));
     }
 
     private RenderRegistry Registry => RenderRegistry.For(_world);
 
     private StaticBatcher NewBatcher() => new(_uploads, NullLogger.Instance, splitInBackground: false, budgetMilliseconds: 1e6);
 
-    private List<StaticBatch> FullBuild()
+    /// <summary>What a batcher that starts afresh builds from the scene as it is now.</summary>
+    private List<string> DescribeFullBuild()
     {
-        var fresh = new FakeUploader();
-        var b = new StaticBatcher(fresh, NullLogger.Instance, splitInBackground: false, budgetMilliseconds: 1e6);
+        using var b = new StaticBatcher(new FakeUploader(), NullLogger.Instance, splitInBackground: false, budgetMilliseconds: 1e6);
         b.Update(Registry);
-        return [.. b.batches];
+        return Describe(b.batches);
     }
 
     private static List<string> Describe(IEnumerable<StaticBatch> batches) =>

@@ -14,7 +14,7 @@ public sealed class ButtonTests : IDisposable
     public ButtonTests()
     {
         _shop = new GameObject(_h.World, "Shop").AddComponent(new ShopController());
-        _buy = UiBuilder.Button(_h.Root, "BuyButton", "BUY", UiAnchor.Bottom, new Vector2(0f, -40f), UiTheme.MenuButtonSize, UiIcon.Cart);
+        _buy = UiBuilder.Button(_h.Root, "BuyButton", "BUY", UiAnchor.Bottom, new Vector2(0f, -40f), UiTheme.MenuButtonSize, TestIcons.Chevron);
         _buy.Bind(_shop, nameof(ShopController.BuyCar));
         _buy.onPress += () => _log.Add("press");
         _buy.onRelease += () => _log.Add("release");

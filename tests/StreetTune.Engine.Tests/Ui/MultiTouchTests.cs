@@ -10,8 +10,8 @@ public sealed class MultiTouchTests
     public void TwoFingers_HoldTwoPedalsAtOnce_AndALostTouchReleasesWithoutClicking()
     {
         using var h = new UiHarness();
-        var gas = UiBuilder.Button(h.Root, "Gas", "", UiAnchor.BottomRight, new Vector2(-40f, -40f), UiTheme.HudButtonSize, UiIcon.ArrowUp);
-        var brake = UiBuilder.Button(h.Root, "Brake", "", UiAnchor.BottomRight, new Vector2(-200f, -40f), UiTheme.HudButtonSize, UiIcon.ArrowDown);
+        var gas = UiBuilder.Button(h.Root, "Gas", "", UiAnchor.BottomRight, new Vector2(-40f, -40f), UiTheme.HudButtonSize, TestIcons.Chevron);
+        var brake = UiBuilder.Button(h.Root, "Brake", "", UiAnchor.BottomRight, new Vector2(-200f, -40f), UiTheme.HudButtonSize, TestIcons.Chevron);
         var clicks = new List<string>();
         gas.onClick += () => clicks.Add("gas");
         brake.onClick += () => clicks.Add("brake");

@@ -14,7 +14,7 @@ public sealed class UiAllocationTests
         var list = UiBuilder.ScrollView(h.Root, "Cars", UiAnchor.Bottom, new Vector2(0f, -200f), new Vector2(1600f, 260f), new Vector2(40 * 220f, 260f));
         for (var i = 0; i < 40; i++)
         {
-            UiBuilder.Button(list.content!, $"Car{i}", $"CAR {i}", UiAnchor.Left, new Vector2(i * 220f, 0f), new Vector2(200f, 240f), UiIcon.Car);
+            UiBuilder.Button(list.content!, $"Car{i}", $"CAR {i}", UiAnchor.Left, new Vector2(i * 220f, 0f), new Vector2(200f, 240f), TestIcons.Chevron);
         }
 
         for (var i = 0; i < 12; i++)
@@ -60,7 +60,7 @@ public sealed class UiAllocationTests
         var screen = UiBuilder.Element(h.Root, "Screen", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         for (var i = 0; i < 24; i++)
         {
-            UiBuilder.Button(screen, $"Button{i}", $"B{i}", UiAnchor.TopLeft, new Vector2(40f + ((i % 6) * 300f), 40f + ((i / 6) * 200f)), new Vector2(260f, 120f), UiIcon.Car);
+            UiBuilder.Button(screen, $"Button{i}", $"B{i}", UiAnchor.TopLeft, new Vector2(40f + ((i % 6) * 300f), 40f + ((i / 6) * 200f)), new Vector2(260f, 120f), TestIcons.Chevron);
         }
 
         var scope = UiFocusScope.On(screen.gameObject, () => { });

@@ -22,7 +22,7 @@ public sealed class UiCanvasHitTestTests
     {
         using var h = new UiHarness(windowWidth, windowHeight);
         var clicks = 0;
-        var pause = UiBuilder.Button(h.Root, "Pause", "", UiAnchor.TopRight, new Vector2(-40f, 40f), new Vector2(120f, 120f), UiIcon.Pause);
+        var pause = UiBuilder.Button(h.Root, "Pause", "", UiAnchor.TopRight, new Vector2(-40f, 40f), new Vector2(120f, 120f), TestIcons.Bars);
         pause.onClick += () => clicks++;
         h.Step();
 

@@ -71,28 +71,13 @@ public sealed class UiPaintTests : IDisposable
         bar.fillMethod = UiFillMethod.Horizontal;
         bar.fillAmount = 1.7f;
         bar.fillAmount = 0.25f;
-        UiBuilder.Icon(_h.Root, "Pause", UiIcon.Pause, UiAnchor.TopRight, new Vector2(-40f, 40f), new Vector2(120f, 120f));
-        UiBuilder.Icon(_h.Root, "Wheel", UiIcon.Wheel, UiAnchor.TopRight, new Vector2(-200f, 40f), new Vector2(120f, 120f));
+        UiBuilder.Icon(_h.Root, "Pause", TestIcons.Bars, UiAnchor.TopRight, new Vector2(-40f, 40f), new Vector2(120f, 120f));
+        UiBuilder.Icon(_h.Root, "Wheel", TestIcons.Ring, UiAnchor.TopRight, new Vector2(-200f, 40f), new Vector2(120f, 120f));
 
         _h.Canvas.Paint(_painter);
 
         Assert.Equal("image Horizontal 0.25", _painter.Calls[1]);
         Assert.Equal(2, _painter.Calls.Count(c => c == "poly"));
         Assert.True(_painter.Calls.Count(c => c == "line") > 20);
-    }
-
-    [Fact]
-    public void EveryIcon_HasAShapeInsideItsUnitBox()
-    {
-        foreach (var icon in Enum.GetValues<UiIcon>().Where(i => i != UiIcon.None))
-        {
-            var shape = UiIcons.Get(icon);
-            Assert.True(shape.strokes.Count + shape.fills.Count > 0, $"{icon} has no shape");
-            foreach (var p in shape.strokes.SelectMany(s => s).Concat(shape.fills.SelectMany(f => f)))
-            {
-                Assert.InRange(p.X, 0f, 1f);
-                Assert.InRange(p.Y, 0f, 1f);
-            }
-        }
     }
 }

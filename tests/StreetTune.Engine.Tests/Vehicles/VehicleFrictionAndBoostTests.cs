@@ -1,10 +1,9 @@
+using StreetTune.TestSupport;
 using System.Numerics;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Physics;
-using StreetTune.Engine.Physics.Testing;
 using StreetTune.Engine.Tests.Physics;
 using StreetTune.Engine.Vehicles;
-using StreetTune.Engine.Vehicles.Testing;
 
 namespace StreetTune.Engine.Tests.Vehicles;
 

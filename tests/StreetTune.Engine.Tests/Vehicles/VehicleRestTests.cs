@@ -1,9 +1,8 @@
+using StreetTune.TestSupport;
 using System.Numerics;
 using StreetTune.Engine.Core;
-using StreetTune.Engine.Physics.Testing;
 using StreetTune.Engine.Tests.Physics;
 using StreetTune.Engine.Vehicles;
-using StreetTune.Engine.Vehicles.Testing;
 
 namespace StreetTune.Engine.Tests.Vehicles;
 

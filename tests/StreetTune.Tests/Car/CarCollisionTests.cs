@@ -1,11 +1,10 @@
+using StreetTune.TestSupport;
 using System.Numerics;
 using StreetTune.Car;
 using StreetTune.Driving;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Physics;
-using StreetTune.Engine.Physics.Testing;
 using StreetTune.Engine.Vehicles;
-using StreetTune.Engine.Vehicles.Testing;
 using StreetTune.Profile;
 using StreetTune.Tests.Controls;
 

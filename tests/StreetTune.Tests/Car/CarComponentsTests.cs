@@ -2,7 +2,6 @@ using System.Numerics;
 using StreetTune.Car;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Rendering;
-using StreetTune.Engine.Resources;
 using StreetTune.Engine.Vehicles;
 using StreetTune.Tests.Fixtures;
 

@@ -1,4 +1,3 @@
-using StreetTune.Car;
 using StreetTune.Content.Cars;
 using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Rendering;

@@ -1,8 +1,8 @@
+using StreetTune.TestSupport;
 using System.Numerics;
 using StreetTune.Car;
 using StreetTune.Content.Cars;
 using StreetTune.Engine.Core;
-using StreetTune.Engine.Physics.Testing;
 using StreetTune.Profile;
 using StreetTune.Tests.Fixtures;
 using static StreetTune.Profile.ProfileKeys;

@@ -1,10 +1,9 @@
+using StreetTune.TestSupport;
 using System.Numerics;
 using StreetTune.Car;
 using StreetTune.Controls;
 using StreetTune.Engine.Core;
-using StreetTune.Engine.Physics.Testing;
 using StreetTune.Engine.Vehicles;
-using StreetTune.Engine.Vehicles.Testing;
 using StreetTune.Profile;
 using StreetTune.Tests.Fixtures;
 

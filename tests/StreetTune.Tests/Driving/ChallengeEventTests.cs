@@ -2,7 +2,6 @@ using System.Numerics;
 using Microsoft.Extensions.Logging.Abstractions;
 using StreetTune.Driving;
 using StreetTune.Engine.Core;
-using StreetTune.Engine.Resources;
 using StreetTune.Profile;
 using StreetTune.Tests.Fixtures;
 using static StreetTune.Profile.ProfileKeys;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using StreetTune.Content.City;
 using StreetTune.Content.Driving;
-using StreetTune.Driving;
 using StreetTune.Engine.Input;
 using StreetTune.Garage;
 using StreetTune.Profile;

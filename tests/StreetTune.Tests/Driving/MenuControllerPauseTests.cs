@@ -1,5 +1,4 @@
 using StreetTune.Engine.Rendering;
-using StreetTune.Engine.Ui;
 using StreetTune.Profile;
 using StreetTune.Tests.Fixtures;
 using static StreetTune.Profile.ProfileKeys;

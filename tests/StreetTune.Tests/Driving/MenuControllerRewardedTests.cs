@@ -32,7 +32,7 @@ public sealed class MenuControllerRewardedTests
 
         Assert.Equal(cash + cashGained, Prefs.GetInt(Cash));
         Assert.Equal(diamonds + diamondsGained, Prefs.GetInt(Diamond));
-        Assert.Equal(state == MenuController.RewardedCompleteState, TheManager.rewardedGameplayWatched);
+        Assert.Equal(state == RewardedPayout.CompleteState, TheManager.rewardedGameplayWatched);
     }
 
     [Fact]

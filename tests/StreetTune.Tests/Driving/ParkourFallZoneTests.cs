@@ -18,7 +18,7 @@ public sealed class ParkourFallZoneTests
         var menu = h.Menu;
 
         // In free roam there is no course, so the gap floor asks nothing of the player.
-        PutCarAt(h, GapFloor());
+        PutCarAt(GapFloor());
         h.Step(5);
         Assert.False(menu.returnParkourAdvisor!.activeSelf, "the return advisor showed in free roam");
 
@@ -28,16 +28,16 @@ public sealed class ParkourFallZoneTests
         h.Click("AcceptBetButton");
         h.RunUntil(() => h.Vehicle.enabled && menu.checkpointCollider is not null, 8f, "the countdown to end and the parkour to arm");
 
-        PutCarAt(h, GapFloor());
+        PutCarAt(GapFloor());
         h.RunUntil(() => menu.returnParkourAdvisor.activeSelf, 1f, "the return advisor after the fall into the gap");
 
-        PutCarAt(h, new Vector3(JumpParkArea.GapTakeOffLipX - 40f, 0.6f, JumpParkArea.GapZ));
+        PutCarAt(new Vector3(JumpParkArea.GapTakeOffLipX - 40f, 0.6f, JumpParkArea.GapZ));
         h.RunUntil(() => !menu.returnParkourAdvisor.activeSelf, 1f, "the advisor to hide once the car is out of the gap");
     }
 
     private static Vector3 GapFloor() => new(JumpParkArea.GapTakeOffLipX + (JumpParkArea.GapLength * 0.5f), 0.6f, JumpParkArea.GapZ);
 
-    private static void PutCarAt(DrivingHarness h, Vector3 at)
+    private static void PutCarAt(Vector3 at)
     {
         var car = TheManager.carObject!;
         car.transform.SetPositionAndRotation(at, Engine.Mathematics.Rotation.Euler(0f, 90f, 0f));

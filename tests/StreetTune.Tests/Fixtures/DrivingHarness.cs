@@ -1,9 +1,9 @@
+using StreetTune.TestSupport;
 using System.Numerics;
 using StreetTune.Content.City;
 using StreetTune.Content.Driving;
 using StreetTune.Driving;
 using StreetTune.Engine.Core;
-using StreetTune.Engine.Physics.Testing;
 using StreetTune.Engine.Ui;
 using StreetTune.Engine.Vehicles;
 using StreetTune.Profile;

@@ -1,4 +1,3 @@
-using StreetTune.Car;
 using StreetTune.Content.Cars;
 using StreetTune.Engine.Core;
 using StreetTune.Garage;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using StreetTune.Content.Garage;
 using StreetTune.Content.Scenes;
-using StreetTune.Engine.Core;
 using StreetTune.Engine.Ui;
 using StreetTune.Garage;
 using StreetTune.Profile;

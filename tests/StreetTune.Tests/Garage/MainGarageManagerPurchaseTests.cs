@@ -1,6 +1,5 @@
 using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Rendering;
-using StreetTune.Garage;
 using StreetTune.Profile;
 using StreetTune.Tests.Fixtures;
 using static StreetTune.Profile.ProfileKeys;

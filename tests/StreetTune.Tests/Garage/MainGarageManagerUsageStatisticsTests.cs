@@ -1,4 +1,3 @@
-using StreetTune.Engine.Ui;
 using StreetTune.Profile;
 using StreetTune.Tests.Fixtures;
 using static StreetTune.Profile.ProfileKeys;

@@ -22,12 +22,16 @@ public sealed class RawHttpServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
+
+    // Taken once: the connections still read it after the source is disposed.
+    private readonly CancellationToken _stopping;
     private readonly RawMode _mode;
     private int _connections;
 
     public RawHttpServer(RawMode mode)
     {
         _mode = mode;
+        _stopping = _stop.Token;
         _listener.Start();
         _ = Task.Run(AcceptLoop);
     }
@@ -39,17 +43,18 @@ public sealed class RawHttpServer : IDisposable
     public void Dispose()
     {
         _stop.Cancel();
-        _listener.Stop();
+        _listener.Dispose();
+        _stop.Dispose();
     }
 
     private async Task AcceptLoop()
     {
-        while (!_stop.IsCancellationRequested)
+        while (!_stopping.IsCancellationRequested)
         {
             TcpClient client;
             try
             {
-                client = await _listener.AcceptTcpClientAsync(_stop.Token);
+                client = await _listener.AcceptTcpClientAsync(_stopping);
             }
             catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
             {
@@ -69,7 +74,7 @@ public sealed class RawHttpServer : IDisposable
             {
                 var stream = client.GetStream();
                 await ReadHead(stream);
-                var token = _stop.Token;
+                var token = _stopping;
                 switch (_mode)
                 {
                     case RawMode.NeverAnswers:
@@ -133,5 +138,5 @@ public sealed class RawHttpServer : IDisposable
         }
     }
 
-    private Task Write(NetworkStream stream, string text) => stream.WriteAsync(Encoding.ASCII.GetBytes(text), _stop.Token).AsTask();
+    private Task Write(NetworkStream stream, string text) => stream.WriteAsync(Encoding.ASCII.GetBytes(text), _stopping).AsTask();
 }

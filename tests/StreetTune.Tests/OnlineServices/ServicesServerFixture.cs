@@ -16,8 +16,16 @@ public sealed class ServicesServerFixture : IAsyncDisposable
     public static async Task<ServicesServerFixture> StartAsync(ServerOptions? options = null)
     {
         var app = ServicesServerApp.Create((options ?? new ServerOptions()) with { Port = 0 });
-        await app.StartAsync();
-        return new ServicesServerFixture(app);
+        try
+        {
+            await app.StartAsync();
+            return new ServicesServerFixture(app);
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
     }
 
     /// <summary>The request paths the server saw, without their queries.</summary>

@@ -17,7 +17,6 @@ namespace StreetTune.Tests.PlayThrough;
 /// <summary>A time trial in the city on a profile file: into the starter, the bet taken with the keyboard, driven by a checkpoint-following autopilot, then a new run of the game.</summary>
 public sealed class EventPlayThroughTests : IDisposable
 {
-    private const float Frame = WorldSteps.Frame;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "streettune-events-" + Guid.NewGuid().ToString("N"));
     private SqliteSettingsStore? _store;
     private GameWorld? _world;

@@ -6,7 +6,6 @@ using StreetTune.Engine.Core;
 using StreetTune.Engine.Input;
 using StreetTune.Engine.Rendering;
 using StreetTune.Engine.Storage;
-using StreetTune.Engine.Ui;
 using StreetTune.Garage;
 using StreetTune.Profile;
 using StreetTune.Scenes;
@@ -19,7 +18,6 @@ namespace StreetTune.Tests.PlayThrough;
 /// <summary>The game's whole road on a profile file: splash, garage, buying a car, a drive in the city, back, and a new run of the game.</summary>
 public sealed class WholeGameRoadTests : IDisposable
 {
-    private const float Frame = WorldSteps.Frame;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "streettune-road-" + Guid.NewGuid().ToString("N"));
     private SqliteSettingsStore? _store;
     private GameWorld? _world;

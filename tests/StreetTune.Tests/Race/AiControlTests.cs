@@ -1,5 +1,3 @@
-using System.Numerics;
-using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Physics;
 using StreetTune.Race;
 

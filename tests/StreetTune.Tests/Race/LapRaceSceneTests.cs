@@ -119,7 +119,7 @@ public sealed class LapRaceSceneTests
         Assert.InRange(CircuitLayout.PolylineLength(layout.waypoints), TrackManager.LapLength - 0.5f, TrackManager.LapLength + 0.5f);
         Assert.InRange(layout.length, 1800f, 2600f);
         var line = layout.centre[layout.startIndex];
-        foreach (var (position, forward) in layout.GridSlots())
+        foreach (var (position, _) in layout.GridSlots())
         {
             Assert.True(Vector3.Dot(line - position, layout.Forward(layout.startIndex)) > 5f, $"Grid slot {position} is not behind the line.");
         }

@@ -8,6 +8,8 @@ public sealed class StartUpCommandLineTests : IDisposable
     public static TheoryData<string[], string> BadOptions => new()
     {
         { ["--scene", "nope"], "There is no scene named \"nope\". The game's scenes are " },
+        // The renderer's check scene belongs to the render host; the shipped game does not know it.
+        { ["--scene", "RenderTest"], "There is no scene named \"RenderTest\". The game's scenes are " },
         { ["--profile", ""], "--profile needs the path of a profile file" },
         { ["--profile", "  "], "--profile needs the path of a profile file" },
         { ["--frames", "-1"], "--frames must be a number of frames (1 or more), or 0 to run until you quit; -1" },

@@ -29,7 +29,7 @@ public sealed class StartUpSignalTests : IDisposable
         using var process = Process.Start(GameProcess.StartInfo(_folder.DataHome, ["--scene", "MainGarage"]))!;
         process.StandardInput.Close();
         var output = new System.Text.StringBuilder();
-        var started = new ManualResetEventSlim(false);
+        var started = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         process.OutputDataReceived += (_, e) =>
         {
             lock (output)
@@ -39,14 +39,14 @@ public sealed class StartUpSignalTests : IDisposable
 
             if (e.Data?.Contains("Loading scene MainGarage", StringComparison.Ordinal) == true)
             {
-                started.Set();
+                started.TrySetResult();
             }
         };
         process.BeginOutputReadLine();
         var errors = process.StandardError.ReadToEndAsync();
         try
         {
-            Assert.True(started.Wait(GameProcess.TimeoutMs), "The garage did not open.");
+            Assert.True(started.Task.Wait(GameProcess.TimeoutMs), "The garage did not open.");
             Assert.Equal(0, kill(process.Id, number));
             Assert.True(process.WaitForExit(GameProcess.TimeoutMs), $"The game did not stop on {name}.");
         }

@@ -1,6 +1,6 @@
+using StreetTune.TestSupport;
 using System.Numerics;
 using StreetTune.Engine.Input;
-using StreetTune.Engine.Physics.Testing;
 using StreetTune.Profile;
 using StreetTune.Replays;
 using StreetTune.Tests.Fixtures;

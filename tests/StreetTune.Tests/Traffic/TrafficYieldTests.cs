@@ -1,5 +1,4 @@
 using System.Numerics;
-using StreetTune.Traffic;
 
 namespace StreetTune.Tests.Traffic;
 

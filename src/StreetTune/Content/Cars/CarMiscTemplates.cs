@@ -39,7 +39,7 @@ internal static class CarMiscTemplates
             rig.distance = 6f;
             rig.height = 2f;
             var camGo = GameObject.Create("Camera", root.transform);
-            camGo.tag = "MainCamera";
+            camGo.tag = Camera.MainCameraTag;
             var camera = camGo.AddComponent<Camera>();
             camera.fieldOfView = rig.minimumFOV;
             camera.farClipPlane = 900f;

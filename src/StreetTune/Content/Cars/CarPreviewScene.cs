@@ -51,34 +51,10 @@ public static class CarPreviewScene
         settings.graphicsLevel = 2;
         settings.fog = false;
 
-        var sunGo = new GameObject(world, "Sun");
-        var sun = sunGo.AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.shadows = LightShadows.Soft;
-        var sky = sunGo.AddComponent<TimeOfDaySky>();
-        sky.sun = sun;
-        sky.sunAzimuth = 60f;
-        sky.hour = 15f;
-        sky.Apply();
-
-        var camGo = new GameObject(world, "Main Camera") { tag = "MainCamera" };
-        camGo.transform.position = new Vector3(3.65f, 1.42f, 4.15f);
-        camGo.transform.LookAt(new Vector3(0f, 0.6f, 0.05f));
-        var cam = camGo.AddComponent<Camera>();
-        cam.fieldOfView = 40f;
-        cam.farClipPlane = 300f;
-
-        var floor = new MeshBuilder();
-        floor.AddBox(new Vector3(0f, -0.1f, 0f), new Vector3(60f, 0.2f, 60f), new ColorF(0.5f, 0.52f, 0.55f));
-        var floorGo = new GameObject(world, "Floor");
-        var floorMat = new Material(ShaderKind.Standard, "PreviewFloor");
-        floorMat.SetFloat("_Glossiness", 0.35f);
-        var fr = floorGo.AddComponent<MeshRenderer>();
-        fr.mesh = floor.ToMesh("PreviewFloor");
-        fr.sharedMaterial = floorMat;
-        fr.isStatic = true;
-        floorGo.AddComponent<BoxCollider>().size = new Vector3(60f, 0.2f, 60f);
-        floorGo.transform.position = Vector3.Zero;
+        PreviewStage.AddSun(world, hour: 15f, sunAzimuth: 60f);
+        var cam = PreviewStage.AddCamera(world, 40f, 300f, new Vector3(3.65f, 1.42f, 4.15f), new Vector3(0f, 0.6f, 0.05f));
+        var floor = PreviewStage.AddFloor(world, 60f, new ColorF(0.5f, 0.52f, 0.55f), 0.35f);
+        floor.gameObject.AddComponent<BoxCollider>().size = new Vector3(60f, 0.2f, 60f);
         if (carId is null)
         {
             return;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Mathematics;
@@ -23,12 +22,8 @@ public static class CityMapBuilder
     /// <summary>The start: downtown's central north-south avenue, right-hand lane, facing north.</summary>
     public static readonly Vector3 StartPosition = new(CityLayout.StreetLaneWidth * 1.5f, 0.35f, -250f);
 
-    /// <summary>How long the last build took (for logs and benchmarks).</summary>
-    public static TimeSpan LastBuildTime { get; private set; }
-
     public static CityMap Build(GameWorld world, float hour = 12f)
     {
-        var watch = Stopwatch.StartNew();
         CityContent.Register(world.Resources);
         CityMap map;
         using (world.BeginBuild())
@@ -70,7 +65,7 @@ public static class CityMapBuilder
             var events = GameObject.Create(EventsParentName, root.transform);
             CityZones.BuildRestartZones(context, root.transform, StartPosition);
             var pickups = MapPickups.Build(context, root.transform);
-            map.echoZone = FreeRoamPlacement.Build(context, root.transform, map);
+            map.echoZone = FreeRoamPlacement.Build(context, root.transform);
             var (sky, sun, flare) = CitySky.Build(root.transform, hour);
 
             foreach (var area in new[] { ground, city, details, port, airport })
@@ -108,7 +103,6 @@ public static class CityMapBuilder
             map.CollectNightObjects();
         }
 
-        LastBuildTime = watch.Elapsed;
         return map;
     }
 }

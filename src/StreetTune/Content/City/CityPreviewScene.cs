@@ -40,11 +40,9 @@ public static class CityPreviewScene
         var map = CityMapBuilder.Build(world, hour);
         map.SetHour(hour);
 
-        var camGo = new GameObject(world, "Main Camera") { tag = "MainCamera" };
-        var cam = camGo.AddComponent<Camera>();
-        cam.fieldOfView = 60f;
-        cam.farClipPlane = 400f;
+        var cam = PreviewStage.AddCamera(world, 60f, 400f);
         cam.nearClipPlane = 0.3f;
+        var camGo = cam.gameObject;
         if (view == View.Street)
         {
             var start = map.carStartPositionMain;

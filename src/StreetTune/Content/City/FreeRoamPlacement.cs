@@ -44,7 +44,7 @@ internal static class FreeRoamPlacement
         (new Vector3(215f, 0f, -880f), 90f),
     ];
 
-    public static GameObject? Build(CityBuildContext context, Transform parent, CityMap map)
+    public static GameObject? Build(CityBuildContext context, Transform parent)
     {
         foreach (var gate in context.Gates)
         {

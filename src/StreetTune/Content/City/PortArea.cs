@@ -69,7 +69,6 @@ internal static class PortArea
     private static void BuildContainers(AreaBuilder port, float xFrom, float xTo)
     {
         var r = port.Random;
-        var g = port.Geometry.For(port.Materials.Scenery, 64);
         for (var z = MinZ + 30; z < MaxZ - 30; z += 36)
         {
             if (MathF.Abs(z) < 30)
@@ -86,7 +85,7 @@ internal static class PortArea
                     var stack = Math.Max(1, high - r.Range(0, 2));
                     for (var h = 0; h < stack; h++)
                     {
-                        g = port.Geometry.For(port.Materials.Scenery, 48);
+                        var g = port.Geometry.For(port.Materials.Scenery, 48);
                         var c = CityPalette.ContainerColors[r.Range(0, CityPalette.ContainerColors.Length)];
                         var centre = new Vector3(x, 1.3f + (h * 2.6f), z - 2.6f + (lane * 2.6f));
                         Shapes.Block(g, centre, new Vector3(12f, 2.55f, 2.45f), c);

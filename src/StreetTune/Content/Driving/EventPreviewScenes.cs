@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using StreetTune.Content.City;
 using StreetTune.Driving;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Physics;

@@ -4,7 +4,6 @@ using StreetTune.Content.City;
 using StreetTune.Driving;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Physics;
-using StreetTune.Engine.Sequences;
 using StreetTune.Profile;
 
 namespace StreetTune.Content.Driving;

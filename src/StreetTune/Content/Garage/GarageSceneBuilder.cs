@@ -85,7 +85,7 @@ public static class GarageSceneBuilder
         var animPivot = GameObject.Create("CameraAnimPivot", rotatePivot.transform);
         var ratioPivot = GameObject.Create("ScreenRatioPivot", animPivot.transform);
         var cameraGo = GameObject.Create("Main Camera", ratioPivot.transform);
-        cameraGo.tag = "MainCamera";
+        cameraGo.tag = Camera.MainCameraTag;
         cameraGo.transform.localPosition = new Vector3(0f, 0f, -CameraStartDistance);
         var camera = cameraGo.AddComponent<Camera>();
         camera.fieldOfView = 36f;

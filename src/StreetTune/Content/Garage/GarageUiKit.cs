@@ -12,7 +12,7 @@ internal static class GarageUiKit
     public static readonly ColorF Dim = new(0.01f, 0.02f, 0.05f, 0.72f);
 
     /// <summary>A button bound to a garage operation.</summary>
-    public static Button Button(UiElement parent, string name, string text, UiAnchor anchor, Vector2 position, Vector2 size, Behaviour target, string method, UiIcon icon = UiIcon.None)
+    public static Button Button(UiElement parent, string name, string text, UiAnchor anchor, Vector2 position, Vector2 size, Behaviour target, string method, UiIcon? icon = null)
     {
         var b = UiBuilder.Button(parent, name, text, anchor, position, size, icon);
         b.Bind(target, method);
@@ -20,7 +20,7 @@ internal static class GarageUiKit
     }
 
     /// <summary>A primary action: cyan fill, dark text.</summary>
-    public static Button Primary(UiElement parent, string name, string text, UiAnchor anchor, Vector2 position, Vector2 size, Behaviour target, string method, UiIcon icon = UiIcon.None)
+    public static Button Primary(UiElement parent, string name, string text, UiAnchor anchor, Vector2 position, Vector2 size, Behaviour target, string method, UiIcon? icon = null)
     {
         var b = Button(parent, name, text, anchor, position, size, target, method, icon);
         Recolor(b, UiTheme.Cyan, UiTheme.PanelDeep);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using StreetTune.Engine.Core;
-using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Ui;
 using StreetTune.Garage;
 

@@ -16,7 +16,7 @@ internal static class RaceCameras
         var start = layout.startIndex;
 
         // The dolly starts high over the straight beyond the line and glides back to sit behind car 0.
-        var dollyObject = new GameObject(world, "Dolly Camera") { tag = "MainCamera" };
+        var dollyObject = new GameObject(world, "Dolly Camera") { tag = Camera.MainCameraTag };
         var from = layout.Across(layout.Ahead(start, 70f), -22f, 28f);
         dollyObject.transform.SetPositionAndRotation(from, Rotation.LookRotation(car.position - from, Vector3.UnitY));
         ScreenCamera(dollyObject, 55f);
@@ -113,7 +113,7 @@ internal static class RaceCameras
 
     private static GameObject CameraObject(GameWorld world, string name, float fov)
     {
-        var go = new GameObject(world, name) { tag = "MainCamera" };
+        var go = new GameObject(world, name) { tag = Camera.MainCameraTag };
         ScreenCamera(go, fov);
         return go;
     }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using StreetTune.Cameras;
 using StreetTune.Car;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Mathematics;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using StreetTune.Content.City;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Physics;
 using StreetTune.Engine.Rendering;

@@ -4,7 +4,7 @@ using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Rendering;
 using StreetTune.Engine.Ui;
 
-namespace StreetTune.Engine.Raylib.Testing;
+namespace StreetTune.TestSupport;
 
 /// <summary>A small scene that exercises the renderer: a painted car on a floor, a projector decal, a lens flare and a UI panel with text and a button.</summary>
 /// <remarks>
@@ -48,36 +48,15 @@ public static class RenderTestScene
         settings.fogStartDistance = 40f;
         settings.fogEndDistance = 200f;
 
-        var sunGo = new GameObject(world, "Sun");
-        var sun = sunGo.AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.shadows = LightShadows.Soft;
-        var sky = sunGo.AddComponent<TimeOfDaySky>();
-        sky.sun = sun;
-        sky.hour = 15.5f;
-        sky.Apply();
-
-        var camGo = new GameObject(world, "Main Camera") { tag = "MainCamera" };
-        camGo.transform.position = new Vector3(4.6f, 2.1f, 5.4f);
-        camGo.transform.LookAt(new Vector3(0f, 0.7f, 0f));
-        var cam = camGo.AddComponent<Camera>();
-        cam.fieldOfView = 45f;
-        cam.farClipPlane = 400f;
-
-        var floor = new MeshBuilder();
-        floor.AddBox(new Vector3(0f, -0.1f, 0f), new Vector3(80f, 0.2f, 80f), new ColorF(0.36f, 0.37f, 0.4f));
-        for (var i = -4; i <= 4; i++)
+        PreviewStage.AddSun(world, hour: 15.5f);
+        PreviewStage.AddCamera(world, 45f, 400f, new Vector3(4.6f, 2.1f, 5.4f), new Vector3(0f, 0.7f, 0f));
+        PreviewStage.AddFloor(world, 80f, new ColorF(0.36f, 0.37f, 0.4f), 0.55f, floor =>
         {
-            floor.AddBox(new Vector3(i * 4f, 0.005f, 0f), new Vector3(0.12f, 0.01f, 80f), new ColorF(0.8f, 0.8f, 0.75f));
-        }
-
-        var floorGo = new GameObject(world, "Floor");
-        var floorMat = new Material(ShaderKind.Standard, "Floor");
-        floorMat.SetFloat("_Glossiness", 0.55f);
-        var fr = floorGo.AddComponent<MeshRenderer>();
-        fr.mesh = floor.ToMesh("Floor");
-        fr.sharedMaterial = floorMat;
-        fr.isStatic = true;
+            for (var i = -4; i <= 4; i++)
+            {
+                floor.AddBox(new Vector3(i * 4f, 0.005f, 0f), new Vector3(0.12f, 0.01f, 80f), new ColorF(0.8f, 0.8f, 0.75f));
+            }
+        });
 
         var paint = world.Resources.Load<Material>(PaintPath)!;
         var car = SampleCar.Create(world, SampleCar.BuildMesh(), SampleCar.Materials(paint), Vector3.Zero, 0f);

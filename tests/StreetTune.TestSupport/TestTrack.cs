@@ -1,7 +1,8 @@
 using System.Numerics;
 using StreetTune.Engine.Core;
+using StreetTune.Engine.Physics;
 
-namespace StreetTune.Engine.Physics.Testing;
+namespace StreetTune.TestSupport;
 
 /// <summary>A small proving ground for tests and benchmarks: flat ground, a ramp, boundary walls and optional static boxes.</summary>
 /// <remarks>
@@ -43,8 +44,7 @@ public sealed class TestTrack
         var track = new TestTrack(root);
         using (world.BeginBuild())
         {
-            var (groundVertices, groundIndices) = Grid(HalfSize, Math.Max(1, groundTiles));
-            track.ground = AddMesh(root, "Ground", Vector3.Zero, groundVertices, groundIndices);
+            track.ground = FlatGround.Add(root.transform, "Ground", HalfSize, groundTiles);
             var (rampVertices, rampIndices) = Wedge();
             track.ramp = AddMesh(root, "Ramp", new Vector3(RampLaneX, 0f, RampStartZ), rampVertices, rampIndices);
             AddWall(track, new Vector3(0f, 2f, HalfSize), new Vector3(HalfSize * 2f, 4f, 2f));
@@ -94,39 +94,6 @@ public sealed class TestTrack
         var wall = go.AddComponent<BoxCollider>();
         wall.size = size;
         track.walls.Add(wall);
-    }
-
-    /// <summary>A flat square in tiles: small triangles keep the broad phase's boxes tight, so wheel rays stay cheap.</summary>
-    private static (Vector3[] Vertices, int[] Indices) Grid(float half, int tiles)
-    {
-        var step = half * 2f / tiles;
-        var vertices = new Vector3[(tiles + 1) * (tiles + 1)];
-        for (var x = 0; x <= tiles; x++)
-        {
-            for (var z = 0; z <= tiles; z++)
-            {
-                vertices[(x * (tiles + 1)) + z] = new Vector3(-half + (x * step), 0f, -half + (z * step));
-            }
-        }
-
-        var indices = new int[tiles * tiles * 6];
-        var n = 0;
-        for (var x = 0; x < tiles; x++)
-        {
-            for (var z = 0; z < tiles; z++)
-            {
-                var a = (x * (tiles + 1)) + z;
-                var c = a + tiles + 1;
-                indices[n++] = a;
-                indices[n++] = a + 1;
-                indices[n++] = c + 1;
-                indices[n++] = a;
-                indices[n++] = c + 1;
-                indices[n++] = c;
-            }
-        }
-
-        return (vertices, indices);
     }
 
     /// <summary>A wedge rising along +z from its origin, with a sheer drop at its far end.</summary>

@@ -3,7 +3,7 @@ using StreetTune.Engine.Core;
 using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Rendering;
 
-namespace StreetTune.Engine.Raylib.Testing;
+namespace StreetTune.TestSupport;
 
 /// <summary>A procedural car of about 2,000 triangles for render checks and the benchmark: a smooth lofted body with a glass cabin, wheels and lights.</summary>
 /// <remarks>Sub-meshes: 0 paint, 1 glass, 2 tyres, 3 rims, 4 lights. The car faces +z, wheels on y = 0.</remarks>

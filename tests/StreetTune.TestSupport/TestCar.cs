@@ -1,8 +1,9 @@
 using System.Numerics;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Physics;
+using StreetTune.Engine.Vehicles;
 
-namespace StreetTune.Engine.Vehicles.Testing;
+namespace StreetTune.TestSupport;
 
 /// <summary>Builds a plain 1,300 kg car on four wheel colliders for tests and benchmarks.</summary>
 /// <remarks>
