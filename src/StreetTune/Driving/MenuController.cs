@@ -2,6 +2,7 @@
 // The concerns live in MenuController.Hud, .Units, .Pause, .Freeze, .Distances, .Leaving, .Messages, .Rewarded, .CarControl, .Map,
 // for free roam .FreeRoamScoring, .SpeedCameras, .Pickups, .Condition, .World, .Areas and .FreeRoamStart,
 // and for challenge events .Events, .EventSetUp, .EventCourses, .EventBoosts, .EventResults and .EventKeys.
+using StreetTune.Controls.Bindings;
 using System.Collections;
 using System.Numerics;
 using StreetTune.Car;
@@ -210,6 +211,7 @@ public sealed partial class MenuController : Behaviour
     // The frame step: every concern's per-frame work, in this order.
     protected override void Update()
     {
+        PlayerControls.SyncMenuKeys(world);
         UpdateSpeedAndGear();
         UpdateJumpAndDrift();
         UpdateEvent();

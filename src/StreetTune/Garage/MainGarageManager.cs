@@ -1,5 +1,6 @@
 // The garage controller's shared state, its scene start and the frame step.
 // Each MainGarageManager.*.cs file holds one concern's fields and operations; this one calls them in order.
+using StreetTune.Controls.Bindings;
 using System.Numerics;
 using Microsoft.Extensions.Logging;
 using StreetTune.Car;
@@ -212,7 +213,11 @@ public sealed partial class MainGarageManager : Behaviour
         OpenOnRequestedMenu();
     }
 
-    protected override void Update() => UpdateDyno();
+    protected override void Update()
+    {
+        PlayerControls.SyncMenuKeys(world);
+        UpdateDyno();
+    }
 
     /// <summary>The tuning menus read their own keys after the focus ring's pass of this frame.</summary>
     /// <remarks>
