@@ -198,6 +198,12 @@ public sealed partial class MenuController
     // Desktop shortcuts of the HUD's own buttons; the driving keys belong to the driver's controls.
     private void HandleMenuKeys()
     {
+        // The controls screen over the pause menu takes every key until it closes (it may be capturing one).
+        if (controlsScreen is { isOpen: true })
+        {
+            return;
+        }
+
         var input = world.Input;
         if (PlayerControls.bindings.WentDown(ControlAction.Pause, input) && !eventMenu)
         {

@@ -2,10 +2,10 @@
 // The concerns live in MenuController.Hud, .Units, .Pause, .Freeze, .Distances, .Leaving, .Messages, .Rewarded, .CarControl, .Map,
 // for free roam .FreeRoamScoring, .SpeedCameras, .Pickups, .Condition, .World, .Areas and .FreeRoamStart,
 // and for challenge events .Events, .EventSetUp, .EventCourses, .EventBoosts, .EventResults and .EventKeys.
-using StreetTune.Controls.Bindings;
 using System.Collections;
 using System.Numerics;
 using StreetTune.Car;
+using StreetTune.Controls.Bindings;
 using StreetTune.Engine.Audio;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Sequences;
@@ -120,6 +120,7 @@ public sealed partial class MenuController : Behaviour
             defMaxFOV = chase.maximumFOV;
             VehicleGameState.Instance.defMinFOV = defMinFOV;
             VehicleGameState.Instance.defMaxFOV = defMaxFOV;
+            ApplyChaseFieldOfView(PlayerControls.tuning.chaseFieldOfView);
         }
 
         SetMusicVolume(Prefs.GetFloat(Player(AudioVolume)));

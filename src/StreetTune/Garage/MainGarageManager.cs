@@ -1,9 +1,9 @@
 // The garage controller's shared state, its scene start and the frame step.
 // Each MainGarageManager.*.cs file holds one concern's fields and operations; this one calls them in order.
-using StreetTune.Controls.Bindings;
 using System.Numerics;
 using Microsoft.Extensions.Logging;
 using StreetTune.Car;
+using StreetTune.Controls.Bindings;
 using StreetTune.Engine.Audio;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Mathematics;

@@ -1,5 +1,5 @@
-using StreetTune.Controls.Bindings;
 using Microsoft.Extensions.Logging;
+using StreetTune.Controls.Bindings;
 using StreetTune.Engine.Input;
 
 namespace StreetTune.Race;

@@ -1,7 +1,7 @@
-using StreetTune.Controls.Bindings;
 using System.Numerics;
 using Microsoft.Extensions.Logging;
 using StreetTune.Cameras;
+using StreetTune.Controls.Bindings;
 using StreetTune.Driving;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Input;

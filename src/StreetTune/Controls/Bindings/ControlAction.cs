@@ -26,6 +26,7 @@ public enum ControlAction
     Accept,
     Back,
     WatchVideo,
+    ClearBinding,
 
     NextChoice,
     PreviousChoice,

@@ -121,6 +121,43 @@ public sealed class ControlBindings
         return true;
     }
 
+    /// <summary>Makes a binding the action's first on its device; the first before becomes the second, the second before goes.</summary>
+    /// <remarks>What the controls screen does with a captured press. A binding the action already has moves to the front.</remarks>
+    public bool Put(ControlAction action, InputBinding binding)
+    {
+        if (binding.IsEmpty)
+        {
+            return false;
+        }
+
+        var slots = SlotsOf(binding.IsKeyboard ? ControlDevice.Keyboard : ControlDevice.Gamepad);
+        var first = Index(action, 0);
+        if (slots[first] == binding)
+        {
+            return true;
+        }
+
+        slots[first + 1] = slots[first];
+        slots[first] = binding;
+        version++;
+        return true;
+    }
+
+    /// <summary>Empties the action's last filled slot on a device; refused (false) when that is its only binding there.</summary>
+    public bool ClearLast(ControlAction action, ControlDevice device)
+    {
+        var slots = SlotsOf(device);
+        for (var s = Slots - 1; s >= 0; s--)
+        {
+            if (!slots[Index(action, s)].IsEmpty)
+            {
+                return Clear(action, device, s);
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Empties a slot; refused (false) when it holds the action's last binding on that device.</summary>
     public bool Clear(ControlAction action, ControlDevice device, int slot)
     {

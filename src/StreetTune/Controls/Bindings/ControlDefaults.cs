@@ -31,7 +31,7 @@ public static class ControlDefaults
         ControlActionInfo[] list =
         [
             new(ControlAction.Gas, "GAS", DrivingGroup, Road, [Of(Key.W), Of(Key.Up)], [Positive(GamepadAxis.RightTrigger)]),
-            new(ControlAction.Brake, "BRAKE / REVERSE", DrivingGroup, Road, [Of(Key.S), Of(Key.Down)], [Positive(GamepadAxis.LeftTrigger)]),
+            new(ControlAction.Brake, "BRAKE", DrivingGroup, Road, [Of(Key.S), Of(Key.Down)], [Positive(GamepadAxis.LeftTrigger)]),
             new(ControlAction.SteerLeft, "STEER LEFT", DrivingGroup, Road, [Of(Key.A), Of(Key.Left)], [Negative(GamepadAxis.LeftX), Of(GamepadButton.DpadLeft)]),
             new(ControlAction.SteerRight, "STEER RIGHT", DrivingGroup, Road, [Of(Key.D), Of(Key.Right)], [Positive(GamepadAxis.LeftX), Of(GamepadButton.DpadRight)]),
             new(ControlAction.Handbrake, "HANDBRAKE", DrivingGroup, Road, [Of(Key.Space)], [Of(GamepadButton.South)]),
@@ -52,6 +52,7 @@ public static class ControlDefaults
             new(ControlAction.Accept, "ACCEPT", MenuGroup, MenuEverywhere, [Of(Key.Enter)], [Of(GamepadButton.South)]),
             new(ControlAction.Back, "BACK", MenuGroup, MenuEverywhere, [Of(Key.Escape)], [Of(GamepadButton.East)]),
             new(ControlAction.WatchVideo, "WATCH VIDEO", MenuGroup, EventPanels, [Of(Key.V)], [Of(GamepadButton.North)]),
+            new(ControlAction.ClearBinding, "CLEAR A BINDING", MenuGroup, Menus, [Of(Key.Delete)], [Of(GamepadButton.West)]),
 
             new(ControlAction.NextChoice, "NEXT PART", TuningGroup, Tuning, [Of(Key.W)], [Of(GamepadButton.North)]),
             new(ControlAction.PreviousChoice, "PREVIOUS PART", TuningGroup, Tuning, [Of(Key.S)], [Of(GamepadButton.West)]),
