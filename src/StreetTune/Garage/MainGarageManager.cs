@@ -82,6 +82,9 @@ public sealed partial class MainGarageManager : Behaviour
     public GameObject? driveParent;
     public GameObject? mapsMenuParent;
     public GameObject? settingsParent;
+
+    /// <summary>The controls screen, opened from the settings.</summary>
+    public Controls.Bindings.ControlsScreen? controlsScreen;
     public GameObject? visualParent;
     public GameObject? partsParent;
     public GameObject? selectCarParent;

@@ -21,6 +21,15 @@ internal static class ControlsFeelPage
         GarageUiKit.Caption(page, "FeelDeviceCaption", "DEVICE", UiAnchor.TopLeft, new Vector2(0f, 18f), new Vector2(CaptionWidth - 20f, 40f)).color = UiTheme.TextMuted;
         screen.feelKeyboardButton = GarageUiKit.Button(page, "FeelKeyboardButton", "KEYBOARD", UiAnchor.TopLeft, new Vector2(CaptionWidth, 0f), new Vector2(270f, 76f), screen, nameof(ControlsScreen.FeelKeyboard));
         screen.feelGamepadButton = GarageUiKit.Button(page, "FeelGamepadButton", "GAMEPAD", UiAnchor.TopLeft, new Vector2(CaptionWidth + 290f, 0f), new Vector2(270f, 76f), screen, nameof(ControlsScreen.FeelGamepad));
+        foreach (var choice in new[] { screen.feelKeyboardButton, screen.feelGamepadButton })
+        {
+            // As the settings' option buttons: a white panel the button's colour tints, the chosen one cyan.
+            if (choice.GetComponent<Panel>() is { } p)
+            {
+                p.color = Engine.Mathematics.ColorF.white;
+                p.gradientBottom = new Engine.Mathematics.ColorF(0.82f, 0.86f, 0.9f);
+            }
+        }
 
         var dz = InputResponse.MaxDeadZone;
         screen.steeringDeadZoneSlider = Row(page, screen, "SteeringDeadZone", "STEERING DEAD ZONE", 1, 0f, dz, out screen.steeringDeadZoneValue);

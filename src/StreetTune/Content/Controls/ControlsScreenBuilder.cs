@@ -60,6 +60,17 @@ public static class ControlsScreenBuilder
         GarageUiKit.Primary(w, "ControlsDoneButton", "DONE", UiAnchor.BottomRight, new Vector2(-60f, -30f), new Vector2(300f, 86f), screen, nameof(ControlsScreen.Close), UiIcon.Check);
 
         BuildCapture(layer.GetComponent<UiElement>()!, screen);
+
+        // The ring starts on the first binding of the page, where the player came to change something.
+        var scope = layer.GetComponent<UiFocusScope>()!;
+        foreach (var page in screen.pages)
+        {
+            if (page.GetComponentInChildren<Button>(includeInactive: true) is { } first)
+            {
+                scope.defaultFocus.Add(first);
+            }
+        }
+
         screen.ShowPage(0);
         return screen;
     }
@@ -126,7 +137,7 @@ public static class ControlsScreenBuilder
         var panel = button.GetComponent<Panel>()!;
         panel.color = UiTheme.PanelDeep;
         panel.gradientBottom = UiTheme.PanelCharcoal;
-        var text = UiBuilder.Label(button.element, name + "Text", "", UiTheme.LabelSize - 6f, UiAnchor.Stretch, new Vector2(0f, -6f), new Vector2(-20f, -20f));
+        var text = UiBuilder.Label(button.element, name + "Text", "", UiTheme.LabelSize - 6f, UiAnchor.Stretch, Vector2.Zero, new Vector2(-20f, -20f));
         text.autoShrink = true;
         var conflict = UiBuilder.Label(button.element, name + "Conflict", "", 15f, UiAnchor.Bottom, new Vector2(0f, -4f), new Vector2(CellSize.X - 16f, 20f));
         conflict.color = UiTheme.Magenta;

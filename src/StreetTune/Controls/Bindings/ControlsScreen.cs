@@ -158,6 +158,11 @@ public sealed class ControlsScreen : Behaviour
                 : "A BUTTON, A TRIGGER OR A STICK  ·  ESC OR 5 SECONDS CANCEL";
         }
 
+        if (captureLayer.GetComponent<UiFocusScope>() is { } scope)
+        {
+            scope.enabled = true;
+        }
+
         UiMotion.Show(captureLayer);
     }
 
@@ -265,6 +270,12 @@ public sealed class ControlsScreen : Behaviour
         _capture.Cancel();
         if (captureLayer is not null)
         {
+            // The prompt fades out, but the screen takes the keys again at once (Delete or Back right after a capture).
+            if (captureLayer.GetComponent<UiFocusScope>() is { } scope)
+            {
+                scope.enabled = false;
+            }
+
             UiMotion.Hide(captureLayer);
         }
     }
@@ -311,6 +322,7 @@ public sealed class ControlsScreen : Behaviour
             c.text.text = BindingNames.Of(b, c.action, c.device);
             var conflict = FirstConflict(b, c);
             c.conflict.text = conflict is { } other ? "ALSO " + ControlDefaults.Info(other).Label : "";
+            c.text.element.anchoredPosition = new System.Numerics.Vector2(0f, conflict is null ? 0f : -8f);
             c.panel.outlineColor = conflict is null ? UiTheme.PanelOutline : UiTheme.Magenta;
             c.panel.outlineWidth = conflict is null ? UiTheme.OutlineWidth : 3f;
         }
@@ -392,10 +404,9 @@ public sealed class ControlsScreen : Behaviour
 
     private static void Mark(Button? b, bool on)
     {
-        if (b?.GetComponent<Panel>() is { } p)
+        if (b is not null)
         {
             b.defaultColor = on ? UiTheme.Cyan : UiTheme.ButtonColor;
-            p.color = b.defaultColor;
         }
 
         if (b?.GetComponentInChildren<Label>() is { } l)
