@@ -59,15 +59,25 @@ public sealed class ControlsPlayThroughTests
     }
 
     [Fact]
-    public void PauseMenu_Gamepad_GasMovedToTheRightStickButton_ThenTheCarDrivesOnIt()
+    public void PauseMenu_GamepadAlone_GasMovedToTheRightStickButton_ThenTheCarDrivesOnIt()
     {
         using var h = DrivingHarness.OnTestTrack();
         var input = h.World.Input;
         h.RunFor(1f);
         Press(h, GamepadButton.Start);
         Assert.True(h.Menu.paused, "Start did not pause");
-        h.Click("PauseSettingsTabButton");
-        h.Click("PauseControlsButton");
+
+        // Up to the tabs, A on SETTINGS, down the rows to CONTROLS, A.
+        Press(h, GamepadButton.DpadUp);
+        Assert.Equal("PauseSettingsTabButton", UiFocus.Of(h.World).focused?.name);
+        Press(h, GamepadButton.South);
+        for (var i = 0; i < 12 && UiFocus.Of(h.World).focused?.name != "PauseControlsButton"; i++)
+        {
+            Press(h, GamepadButton.DpadDown);
+        }
+
+        Assert.Equal("PauseControlsButton", UiFocus.Of(h.World).focused?.name);
+        Press(h, GamepadButton.South);
         var screen = h.Menu.controlsScreen!;
         Assert.True(screen.isOpen, "the controls screen did not open from the pause menu");
         h.Step();

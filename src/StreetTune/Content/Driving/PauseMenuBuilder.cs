@@ -49,8 +49,9 @@ public static class PauseMenuBuilder
         menu.pausePanel = panel.gameObject;
         var p = panel.element;
 
-        // Keys and gamepad walk the pause menu; Esc / Start resumes through the driving keys, not the ring.
-        UiFocusScope.On(panel.gameObject, null);
+        // Keys and gamepad walk the pause menu, up and down in reading order (tabs, then the tab's rows);
+        // Esc / Start resumes through the driving keys, not the ring.
+        UiFocusScope.On(panel.gameObject, null).linearUpDown = true;
         var title = UiBuilder.Label(p, "PauseTitle", "PAUSED", UiTheme.TitleSize, UiAnchor.Top, new Vector2(0f, 36f), new Vector2(600f, 72f));
         title.color = UiTheme.TextColor;
 
