@@ -101,7 +101,8 @@ public static class ControlsScreenBuilder
             var x = column * (ColumnWidth + 40f);
             if (row == 0)
             {
-                Header(page, actions[i].Group, x);
+                var inColumn = actions.Skip(i).Take(actions.Count <= 7 ? actions.Count : perColumn).Select(a => a.Group).Distinct();
+                Header(page, string.Join(" · ", inColumn), x);
             }
 
             Row(page, screen, actions[i], x, 50f + (row * RowStep));
@@ -109,14 +110,28 @@ public static class ControlsScreenBuilder
 
         if (actions.Count <= 7)
         {
-            var note = GarageUiKit.Caption(page, name + "Note", "THE REPLAY VIEWER OPENS FROM THE PAUSE MENU'S WATCH REPLAY.\nTHESE KEYS WORK WHILE IT PLAYS.", UiAnchor.TopLeft, new Vector2(ColumnWidth + 80f, 60f), new Vector2(720f, 80f));
-            note.color = UiTheme.TextMuted;
+            Note(page, name + "Note", new Vector2(ColumnWidth + 80f, 50f));
         }
+    }
+
+    // Beside a page of one column (the replay keys): where those keys are used.
+    private static void Note(UiElement page, string name, Vector2 position)
+    {
+        var panel = UiBuilder.Panel(page, name, UiAnchor.TopLeft, position, new Vector2(720f, 230f), UiTheme.PanelDeep.WithAlpha(0.9f));
+        UiBuilder.Icon(panel.element, name + "Icon", UiIcon.Camera, UiAnchor.TopLeft, new Vector2(36f, 36f), new Vector2(64f, 64f), UiTheme.Gold);
+        var title = UiBuilder.Label(panel.element, name + "Title", "WATCH ANY DRIVE AGAIN", UiTheme.LabelSize - 2f, UiAnchor.TopLeft, new Vector2(124f, 44f), new Vector2(560f, 44f), UiTextAlign.Left);
+        title.color = UiTheme.Gold;
+        var first = GarageUiKit.Caption(panel.element, name + "Line1", "THE PAUSE MENU'S WATCH REPLAY OPENS THE VIEWER;", UiAnchor.TopLeft, new Vector2(36f, 124f), new Vector2(650f, 34f));
+        first.color = UiTheme.TextMuted;
+        first.autoShrink = true;
+        var second = GarageUiKit.Caption(panel.element, name + "Line2", "THESE KEYS WORK WHILE IT PLAYS.", UiAnchor.TopLeft, new Vector2(36f, 164f), new Vector2(650f, 34f));
+        second.color = UiTheme.TextMuted;
+        second.autoShrink = true;
     }
 
     private static void Header(UiElement page, string group, float x)
     {
-        var g = GarageUiKit.Caption(page, "Header" + group + x, group, UiAnchor.TopLeft, new Vector2(x, 0f), new Vector2(300f, 36f));
+        var g = GarageUiKit.Caption(page, "Header" + x, group, UiAnchor.TopLeft, new Vector2(x, 0f), new Vector2(300f, 36f));
         g.color = UiTheme.Gold;
         GarageUiKit.Caption(page, "HeaderKeyboard" + x, "KEYBOARD", UiAnchor.TopLeft, new Vector2(x + 310f, 0f), new Vector2(CellSize.X, 36f), UiTextAlign.Center).color = UiTheme.TextMuted;
         GarageUiKit.Caption(page, "HeaderGamepad" + x, "GAMEPAD", UiAnchor.TopLeft, new Vector2(x + 310f + CellSize.X + 20f, 0f), new Vector2(CellSize.X, 36f), UiTextAlign.Center).color = UiTheme.TextMuted;
