@@ -7,8 +7,9 @@ namespace StreetTune.Engine.Ui;
 
 /// <summary>Keyboard and gamepad navigation of a world's menus: the topmost open <see cref="UiFocusScope"/> takes the keys and shows the focus ring.</summary>
 /// <remarks>
-/// <para>Keys: arrows, d-pad or left stick move the ring (held, they repeat); Enter or gamepad A presses
-/// the focused control and clicks it on release; Esc or gamepad B runs the scope's <see cref="UiFocusScope.onBack"/>.
+/// <para>Keys (by default, see <see cref="keys"/>): arrows, d-pad or left stick move the ring (held, they repeat);
+/// Enter or gamepad A presses the focused control and clicks it on release; Esc or gamepad B runs the scope's
+/// <see cref="UiFocusScope.onBack"/>.
 /// Nothing under the topmost scope sees a key, as nothing under the topmost window sees a pointer.</para>
 /// <para>The ring hides when a pointer presses and comes back with the next key (that key only shows it
 /// when it is a direction). Runs once per frame in the canvases' input pass; allocates nothing after warm-up.</para>
