@@ -96,6 +96,35 @@ public sealed class RemappedDrivingTests : IDisposable
         Assert.Equal(linear * linear, curved, 3);
     }
 
+    [Fact]
+    public void DrivingFrames_ThroughTheBindings_AllocateNothing()
+    {
+        var car = _run.InputOnlyCar();
+        var input = _run.World.Input;
+        void Drive(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                // Gas and steering keys held, the stick sweeping and the brake trigger moving short of a full press:
+                // every frame reads every binding (a press or release may start a pedal's tween, so none happens here).
+                input.SetKey(Key.W, true);
+                input.SetKey(Key.D, true);
+                input.SetAxis(GamepadAxis.LeftX, MathF.Sin(i * 0.1f));
+                input.SetAxis(GamepadAxis.LeftTrigger, 0.2f + (0.2f * MathF.Sin(i * 0.05f)));
+                input.BeginFrame();
+                _run.RunFor(DriveRun.Frame);
+            }
+        }
+
+        Drive(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Drive(240);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotEqual(0f, car.steerInput);
+        Assert.Equal(0, allocated);
+    }
+
     private float SteeringAfterTapOf(InputResponse response)
     {
         PlayerControls.tuning.SetSteering(ControlDevice.Keyboard, response);
