@@ -79,6 +79,25 @@ public sealed class ControlsScreenTests : IDisposable
         Assert.Equal("20 %", _screen.pedalsDeadZoneValue!.text);
     }
 
+    [Fact]
+    public void FramesOfTheOpenScreen_AndOfAWaitingCapture_AllocateNothing()
+    {
+        _h.RunFor(0.5f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _h.Step(60);
+        var open = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        _h.Click("BindingGasKeyboard");
+        _h.RunFor(0.5f);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        _h.Step(60);
+        var waiting = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(_screen.capturing);
+        Assert.Equal(0, open);
+        Assert.Equal(0, waiting);
+    }
+
     private BindingCell Cell(ControlAction action, ControlDevice device = ControlDevice.Keyboard) =>
         _screen.cells.Single(c => c.action == action && c.device == device);
 }
