@@ -62,6 +62,22 @@ public sealed class ControlBindings
         return false;
     }
 
+    /// <summary>Whether a binding of the action on one device is held this frame.</summary>
+    public bool HeldOn(ControlAction action, ControlDevice device, InputState input)
+    {
+        var slots = SlotsOf(device);
+        var i = (int)action * Slots;
+        for (var s = 0; s < Slots; s++)
+        {
+            if (slots[i + s].IsHeld(input))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Whether a binding of the action went down this frame.</summary>
     public bool WentDown(ControlAction action, InputState input)
     {
