@@ -160,7 +160,7 @@ public static class DrivingHudBuilder
         var label = UiBuilder.Label(panel.element, "KeyHintLabel", "", UiTheme.SmallSize, UiAnchor.Stretch, default, new Vector2(-40f, 0f));
         label.autoShrink = true;
         label.color = UiTheme.TextColor;
-        BindingHint.On(label, KeyHints.Driving);
+        BindingHint.On(label, KeyHints.Driving, KeyHints.DrivingGamepad);
         menu.keyHintPanel = panel.gameObject;
         panel.gameObject.SetActive(false);
     }

@@ -12,6 +12,11 @@ public static class KeyHints
         + $"{First(b, Handbrake)} handbrake · {First(b, Nos)} NOS · {First(b, Camera)} camera · {First(b, Lights)} lights · "
         + $"{First(b, Reset)} reset · {First(b, Pause)} pause";
 
+    /// <summary>The first drive's strip for a gamepad, e.g. "RT gas · LT brake · L STICK ← / L STICK → steer · …".</summary>
+    public static string DrivingGamepad(ControlBindings b) =>
+        $"{Pad(b, Gas)} gas · {Pad(b, Brake)} brake · {Pad(b, SteerLeft)} / {Pad(b, SteerRight)} steer · {Pad(b, Handbrake)} handbrake · "
+        + $"{Pad(b, Nos)} NOS · {Pad(b, Camera)} camera · {Pad(b, Lights)} lights · {Pad(b, Reset)} reset · {Pad(b, Pause)} pause";
+
     /// <summary>The paint picker: "ARROWS  SHADE     Q / E  HUE     ENTER  BUY".</summary>
     public static string ColourPicker(ControlBindings b) =>
         $"{Directions(b)}  SHADE     {Pair(b, HueLeft, HueRight)}  HUE     {Key(b, Accept)}  BUY";
@@ -58,6 +63,8 @@ public static class KeyHints
 
     /// <summary>Two actions' first keys joined, e.g. "↑ / ↓".</summary>
     public static string Pair(ControlBindings b, ControlAction first, ControlAction second) => $"{Key(b, first)} / {Key(b, second)}";
+
+    private static string Pad(ControlBindings b, ControlAction action) => BindingNames.First(b, action, Gamepad);
 
     private static string First(ControlBindings b, ControlAction action) => Caps(BindingNames.First(b, action, Keyboard));
 

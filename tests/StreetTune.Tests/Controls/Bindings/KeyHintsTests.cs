@@ -1,5 +1,8 @@
+using System.Numerics;
 using StreetTune.Controls.Bindings;
 using StreetTune.Engine.Input;
+using StreetTune.Engine.Ui;
+using StreetTune.Tests.Fixtures;
 
 namespace StreetTune.Tests.Controls.Bindings;
 
@@ -8,6 +11,7 @@ public sealed class KeyHintsTests
     public static TheoryData<string, string> DefaultHints() => new()
     {
         { nameof(KeyHints.Driving), "W/↑ gas · S/↓ brake · A/D steer · Space handbrake · L shift NOS · C camera · H lights · R reset · Esc pause" },
+        { nameof(KeyHints.DrivingGamepad), "RT gas · LT brake · L STICK ← / L STICK → steer · A handbrake · X NOS · Y camera · D-PAD ↑ lights · B reset · START pause" },
         { nameof(KeyHints.ColourPicker), "ARROWS  SHADE     Q / E  HUE     ENTER  BUY" },
         { nameof(KeyHints.Selector), "W / S" },
         { nameof(KeyHints.Rims), "LEFT / RIGHT  SIZE     UP / DOWN  RIM     ENTER  BUY" },
@@ -40,9 +44,28 @@ public sealed class KeyHintsTests
         Assert.Equal("UP A DOWN RIGHT  SHADE     Q / E  HUE     SPACE  BUY", KeyHints.ColourPicker(b));
     }
 
+    [Fact]
+    public void AHintLabel_FollowsTheBindingsAsTheyChange_AndTheGamepadWhenOneIsConnected()
+    {
+        using var run = new FreshRun();
+        var canvas = UiBuilder.Canvas(run.World);
+        var label = UiBuilder.Label(canvas.root, "Hint", "", 24f, UiAnchor.Top, Vector2.Zero, new Vector2(900f, 40f));
+        BindingHint.On(label, KeyHints.Driving, KeyHints.DrivingGamepad);
+        Assert.StartsWith("W/↑ gas", label.text, StringComparison.Ordinal);
+
+        PlayerControls.bindings.Put(ControlAction.Gas, InputBinding.Of(Key.I));
+        run.World.Step(0.02f);
+        Assert.StartsWith("I/W gas", label.text, StringComparison.Ordinal);
+
+        run.World.Input.SetGamepad(true, "pad");
+        run.World.Step(0.02f);
+        Assert.StartsWith("RT gas", label.text, StringComparison.Ordinal);
+    }
+
     private static Func<ControlBindings, string> Hint(string name) => name switch
     {
         nameof(KeyHints.Driving) => KeyHints.Driving,
+        nameof(KeyHints.DrivingGamepad) => KeyHints.DrivingGamepad,
         nameof(KeyHints.ColourPicker) => KeyHints.ColourPicker,
         nameof(KeyHints.Selector) => KeyHints.Selector,
         nameof(KeyHints.Rims) => KeyHints.Rims,
