@@ -23,6 +23,8 @@ public sealed class InputState
     private readonly bool[] _buttonsPrev = new bool[ButtonSlots];
     private readonly bool[] _buttonsRaw = new bool[ButtonSlots];
     private readonly float[] _axes = new float[6];
+    private readonly float[] _axesAtFrame = new float[6];
+    private readonly float[] _axesPrev = new float[6];
     private readonly List<Pointer> _pointers = [];
     private readonly List<Pointer> _pointersRaw = [];
     private readonly bool[] _mouseButtons = new bool[3];
@@ -75,6 +77,37 @@ public sealed class InputState
     public bool GetButtonDown(GamepadButton b) => _buttons[(int)b] && !_buttonsPrev[(int)b];
 
     public float GetAxis(GamepadAxis axis) => _axes[(int)axis];
+
+    /// <summary>The axis as the previous frame began, so a stick or trigger pushed past a threshold can count as one press.</summary>
+    public float GetAxisPrevious(GamepadAxis axis) => _axesPrev[(int)axis];
+
+    /// <summary>Whether a key is held that the frame's reader can see, for screens that wait for every key to be let go.</summary>
+    public bool AnyKeyHeld()
+    {
+        for (var i = 1; i < KeySlots; i++)
+        {
+            if (_keys[i])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether any gamepad button is held.</summary>
+    public bool AnyButtonHeld()
+    {
+        for (var i = 1; i < ButtonSlots; i++)
+        {
+            if (_buttons[i])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public bool GetMouseButton(int button) => _mouseButtons[button];
 
@@ -144,6 +177,8 @@ public sealed class InputState
 
         Array.Copy(_buttons, _buttonsPrev, ButtonSlots);
         Array.Copy(_buttonsRaw, _buttons, ButtonSlots);
+        Array.Copy(_axesAtFrame, _axesPrev, _axes.Length);
+        Array.Copy(_axes, _axesAtFrame, _axes.Length);
         var prevMouse = _pointers.Count > 0 && _pointers[0].Id == 0 ? _pointers[0].Position : MousePosition;
         Array.Copy(_mouseButtons, _mousePrev, 3);
         Array.Copy(_mouseRaw, _mouseButtons, 3);

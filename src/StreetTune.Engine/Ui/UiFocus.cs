@@ -7,8 +7,9 @@ namespace StreetTune.Engine.Ui;
 
 /// <summary>Keyboard and gamepad navigation of a world's menus: the topmost open <see cref="UiFocusScope"/> takes the keys and shows the focus ring.</summary>
 /// <remarks>
-/// <para>Keys: arrows, d-pad or left stick move the ring (held, they repeat); Enter or gamepad A presses
-/// the focused control and clicks it on release; Esc or gamepad B runs the scope's <see cref="UiFocusScope.onBack"/>.
+/// <para>Keys (by default, see <see cref="keys"/>): arrows, d-pad or left stick move the ring (held, they repeat);
+/// Enter or gamepad A presses the focused control and clicks it on release; Esc or gamepad B runs the scope's
+/// <see cref="UiFocusScope.onBack"/>.
 /// Nothing under the topmost scope sees a key, as nothing under the topmost window sees a pointer.</para>
 /// <para>The ring hides when a pointer presses and comes back with the next key (that key only shows it
 /// when it is a direction). Runs once per frame in the canvases' input pass; allocates nothing after warm-up.</para>
@@ -53,6 +54,9 @@ public sealed class UiFocus
         return focus;
     }
 
+    /// <summary>The menu keys; replace it (or its arrays) to remap the menus.</summary>
+    public UiFocusKeys keys = new();
+
     /// <summary>The scope that takes the keys this frame, or null when no open window asks for them.</summary>
     public UiFocusScope? topScope => _top;
 
@@ -91,7 +95,7 @@ public sealed class UiFocus
         Gather(_top);
         EnsureFocus(_top);
 
-        if (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.East))
+        if (UiFocusKeys.WentDown(keys.back, input))
         {
             ringVisible = true;
             ReleaseConfirm(input, force: true);
@@ -99,7 +103,7 @@ public sealed class UiFocus
             return;
         }
 
-        if (input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South))
+        if (UiFocusKeys.WentDown(keys.accept, input))
         {
             ringVisible = true;
             PressFocused(_top.remembered);
@@ -198,7 +202,7 @@ public sealed class UiFocus
             return;
         }
 
-        if (!force && input is not null && (input.GetKey(Key.Enter) || input.GetButton(GamepadButton.South)))
+        if (!force && input is not null && UiFocusKeys.Held(keys.accept, input))
         {
             return;
         }
@@ -217,11 +221,12 @@ public sealed class UiFocus
 
     private UiNavigate ReadDirection(InputState input, float dt)
     {
+        var k = keys;
         var pressed =
-            input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DpadLeft) ? UiNavigate.Left
-            : input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DpadRight) ? UiNavigate.Right
-            : input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DpadUp) ? UiNavigate.Up
-            : input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DpadDown) ? UiNavigate.Down
+            UiFocusKeys.WentDown(k.left, input) ? UiNavigate.Left
+            : UiFocusKeys.WentDown(k.right, input) ? UiNavigate.Right
+            : UiFocusKeys.WentDown(k.up, input) ? UiNavigate.Up
+            : UiFocusKeys.WentDown(k.down, input) ? UiNavigate.Down
             : UiNavigate.None;
         if (pressed != UiNavigate.None)
         {
@@ -239,7 +244,7 @@ public sealed class UiFocus
 
         if (held != _held)
         {
-            // The stick leaning into a new direction counts as a press.
+            // A direction held on from another (the stick swept round) counts as a press.
             _held = held;
             _repeatIn = RepeatDelay;
             return held;
@@ -255,41 +260,31 @@ public sealed class UiFocus
         return held;
     }
 
-    private static UiNavigate Held(InputState input)
+    /// <summary>The direction held now; of two held at once, the one leaned into furthest (a diagonal stick picks its stronger side).</summary>
+    private UiNavigate Held(InputState input)
     {
-        if (input.GetKey(Key.Left) || input.GetButton(GamepadButton.DpadLeft))
-        {
-            return UiNavigate.Left;
-        }
+        var best = UiNavigate.None;
+        var bestValue = 0f;
+        Strongest(keys.left, UiNavigate.Left, input, ref best, ref bestValue);
+        Strongest(keys.right, UiNavigate.Right, input, ref best, ref bestValue);
+        Strongest(keys.up, UiNavigate.Up, input, ref best, ref bestValue);
+        Strongest(keys.down, UiNavigate.Down, input, ref best, ref bestValue);
+        return best;
+    }
 
-        if (input.GetKey(Key.Right) || input.GetButton(GamepadButton.DpadRight))
+    private static void Strongest(InputBinding[] bindings, UiNavigate dir, InputState input, ref UiNavigate best, ref float bestValue)
+    {
+        for (var i = 0; i < bindings.Length; i++)
         {
-            return UiNavigate.Right;
+            var b = bindings[i];
+            var value = b.IsAxis ? b.Value(input) : b.IsHeld(input) ? 2f : 0f;
+            var threshold = b.IsAxis ? StickThreshold : 1f;
+            if (value > threshold && value > bestValue)
+            {
+                best = dir;
+                bestValue = value;
+            }
         }
-
-        if (input.GetKey(Key.Up) || input.GetButton(GamepadButton.DpadUp))
-        {
-            return UiNavigate.Up;
-        }
-
-        if (input.GetKey(Key.Down) || input.GetButton(GamepadButton.DpadDown))
-        {
-            return UiNavigate.Down;
-        }
-
-        var x = input.GetAxis(GamepadAxis.LeftX);
-        var y = input.GetAxis(GamepadAxis.LeftY);
-        if (MathF.Abs(x) >= MathF.Abs(y) && MathF.Abs(x) > StickThreshold)
-        {
-            return x < 0f ? UiNavigate.Left : UiNavigate.Right;
-        }
-
-        if (MathF.Abs(y) > StickThreshold)
-        {
-            return y < 0f ? UiNavigate.Up : UiNavigate.Down;
-        }
-
-        return UiNavigate.None;
     }
 
     private void Navigate(UiFocusScope scope, UiNavigate dir)

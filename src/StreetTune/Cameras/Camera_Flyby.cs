@@ -1,11 +1,12 @@
 using System.Numerics;
+using StreetTune.Controls.Bindings;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Input;
 using StreetTune.Engine.Mathematics;
 
 namespace StreetTune.Cameras;
 
-/// <summary>The lap race's free-fly camera: look with the mouse (right button held) or the right stick, move with W/A/S/D or the arrows or the left stick, climb with E, sink with Q; Shift flies fast, Ctrl slow.</summary>
+/// <summary>The lap race's free-fly camera: look with the mouse (right button held) or the right stick, move with the gas, brake and steering keys (W/A/S/D, the arrows) or the left stick, climb with the gear-up key (E), sink with gear down (Q); the NOS key (Shift) flies fast, Ctrl slow.</summary>
 /// <remarks>
 /// The cursor stays free (the race screen's camera button must stay clickable), so the mouse turns the view only
 /// while its right button is held. A mouse axis is 0.05 per pixel moved.
@@ -50,8 +51,10 @@ public sealed class Camera_Flyby : Behaviour
         transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, rotationX * Mathf.Deg2Rad) *
                                   Quaternion.CreateFromAxisAngle(-Vector3.UnitX, rotationY * Mathf.Deg2Rad);
 
+        // The driving keys fly the camera: gas and brake forward and back, steering sideways, the gears up and down, NOS fast.
+        var b = PlayerControls.bindings;
         var speed = normalMoveSpeed;
-        if (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift))
+        if (b.HeldOn(ControlAction.Nos, ControlDevice.Keyboard, input))
         {
             speed *= fastMoveFactor;
         }
@@ -60,17 +63,17 @@ public sealed class Camera_Flyby : Behaviour
             speed *= slowMoveFactor;
         }
 
-        var vertical = Axis(input, Key.W, Key.Up, Key.S, Key.Down, -input.GetAxis(GamepadAxis.LeftY));
-        var horizontal = Axis(input, Key.D, Key.Right, Key.A, Key.Left, input.GetAxis(GamepadAxis.LeftX));
+        var vertical = Axis(b, input, ControlAction.Gas, ControlAction.Brake, -input.GetAxis(GamepadAxis.LeftY));
+        var horizontal = Axis(b, input, ControlAction.SteerRight, ControlAction.SteerLeft, input.GetAxis(GamepadAxis.LeftX));
         var position = transform.position;
         position += transform.forward * (speed * vertical * dt);
         position += transform.right * (speed * horizontal * dt);
-        if (input.GetKey(Key.E))
+        if (b.HeldOn(ControlAction.GearUp, ControlDevice.Keyboard, input))
         {
             position += Vector3.UnitY * (climbSpeed * dt);
         }
 
-        if (input.GetKey(Key.Q))
+        if (b.HeldOn(ControlAction.GearDown, ControlDevice.Keyboard, input))
         {
             position -= Vector3.UnitY * (climbSpeed * dt);
         }
@@ -78,10 +81,10 @@ public sealed class Camera_Flyby : Behaviour
         transform.position = position;
     }
 
-    // A keyboard axis: +1 for either positive key, -1 for either negative one, else the stick.
-    private static float Axis(InputState input, Key plus, Key plusAlt, Key minus, Key minusAlt, float stick)
+    // A keyboard axis: +1 for the positive action's keys, -1 for the negative one's, else the stick.
+    private static float Axis(ControlBindings b, InputState input, ControlAction plus, ControlAction minus, float stick)
     {
-        var keys = (input.GetKey(plus) || input.GetKey(plusAlt) ? 1f : 0f) - (input.GetKey(minus) || input.GetKey(minusAlt) ? 1f : 0f);
+        var keys = (b.HeldOn(plus, ControlDevice.Keyboard, input) ? 1f : 0f) - (b.HeldOn(minus, ControlDevice.Keyboard, input) ? 1f : 0f);
         return keys != 0f ? keys : stick;
     }
 }

@@ -1,32 +1,20 @@
+using StreetTune.Controls.Bindings;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Input;
 using StreetTune.Profile;
 
 namespace StreetTune.Controls;
 
-/// <summary>Drives the on-screen controls from the keyboard and a gamepad, so the desktop plays like the touch screen.</summary>
+/// <summary>Drives the on-screen controls from the keyboard and a gamepad through the player's bindings, so the desktop plays like the touch screen.</summary>
 /// <remarks>
-/// Keys and buttons press and release the same controls a finger would, on the frames they go
-/// down and up. Steering keys press the arrows, turn the steering wheel at the arrow rate when
-/// the wheel shows, and steer like the arrows over the tilt. The gamepad's left stick steers
-/// directly and wins over the on-screen scheme while it is pushed. Pause and reset keys belong to
-/// the driving scene's controller.
+/// Bindings press and release the same controls a finger would, on the frames they go down and up.
+/// Steering bindings press the arrows, turn the steering wheel at the arrow rate when the wheel shows,
+/// and steer like the arrows over the tilt. A gamepad axis bound to steering or a pedal also gives its
+/// travel straight to the car through the gamepad's response, so a light pull is a light throttle and
+/// a pushed stick wins over the on-screen scheme. Pause and reset belong to the driving scene's controller.
 /// </remarks>
 public sealed class DesktopDriveInput : Behaviour
 {
-    /// <summary>The keys, as the first drive shows them.</summary>
-    public const string KeyHelp = "W / Up  gas     S / Down  brake     A D / Left Right  steer     Space  handbrake     Shift  NOS\n"
-        + "C  camera     E / Q  gear up / down (manual)     H  lights     R  reset     Esc  pause     Gamepad: triggers, left stick, A handbrake, X NOS, Y camera";
-
-    /// <summary>Trigger travel at which a gamepad pedal counts as pressed.</summary>
-    public const float TriggerPress = 0.5f;
-
-    /// <summary>Trigger travel below which a pressed gamepad pedal counts as released.</summary>
-    public const float TriggerRelease = 0.3f;
-
-    /// <summary>Stick travel inside which the stick leaves the steering alone.</summary>
-    public const float StickDeadZone = 0.15f;
-
     /// <summary>Return rate per second of keyboard steering in the tilt scheme, as a released arrow's.</summary>
     public const float KeyReturnRate = 5f;
 
@@ -38,6 +26,11 @@ public sealed class DesktopDriveInput : Behaviour
     private bool _right;
     private float _keyLeft;
     private float _keyRight;
+    private bool _gasByKey;
+    private bool _steerByKey;
+    private ControlDevice _steerDevice;
+    private bool _brakeAnalog;
+    private bool _brakeByButton;
 
     public DrivingControls? controls;
 
@@ -49,12 +42,15 @@ public sealed class DesktopDriveInput : Behaviour
         }
 
         var input = world.Input;
-        var gas = input.GetKey(Key.W) || input.GetKey(Key.Up) || Trigger(input, GamepadAxis.RightTrigger, _gas);
-        var brake = input.GetKey(Key.S) || input.GetKey(Key.Down) || Trigger(input, GamepadAxis.LeftTrigger, _brake);
-        var handbrake = input.GetKey(Key.Space) || input.GetButton(GamepadButton.South);
-        var nos = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) || input.GetButton(GamepadButton.West);
-        var left = input.GetKey(Key.A) || input.GetKey(Key.Left) || input.GetButton(GamepadButton.DpadLeft);
-        var right = input.GetKey(Key.D) || input.GetKey(Key.Right) || input.GetButton(GamepadButton.DpadRight);
+        var b = PlayerControls.bindings;
+        var gas = b.Held(ControlAction.Gas, input, _gas);
+        var brake = b.Held(ControlAction.Brake, input, _brake);
+        var handbrake = b.Held(ControlAction.Handbrake, input);
+        var nos = b.Held(ControlAction.Nos, input);
+        var left = b.Held(ControlAction.SteerLeft, input);
+        var right = b.Held(ControlAction.SteerRight, input);
+        _gasByKey = gas && HeldOn(b, ControlAction.Gas, ControlDevice.Keyboard, input);
+        _brakeByButton = brake && (HeldOn(b, ControlAction.Brake, ControlDevice.Keyboard, input) || HeldOn(b, ControlAction.Brake, ControlDevice.Gamepad, input, buttonsOnly: true));
 
         if (Changed(ref _gas, gas))
         {
@@ -76,33 +72,42 @@ public sealed class DesktopDriveInput : Behaviour
             controls.nosButton?.OnPress(nos);
         }
 
+        if (left || right)
+        {
+            _steerByKey = true;
+            _steerDevice = HeldOn(b, ControlAction.SteerLeft, ControlDevice.Keyboard, input) || HeldOn(b, ControlAction.SteerRight, ControlDevice.Keyboard, input)
+                ? ControlDevice.Keyboard
+                : ControlDevice.Gamepad;
+        }
+
         Steer(left, right);
 
-        if (input.GetKeyDown(Key.C) || input.GetButtonDown(GamepadButton.North))
+        if (b.WentDown(ControlAction.Camera, input))
         {
             controls.cameraModes?.ChangeCamera();
         }
 
         if (TheManager.vehicleController is { automaticGear: false })
         {
-            if (input.GetKeyDown(Key.E) || input.GetButtonDown(GamepadButton.RightBumper))
+            if (b.WentDown(ControlAction.GearUp, input))
             {
                 controls.GearUp();
             }
 
-            if (input.GetKeyDown(Key.Q) || input.GetButtonDown(GamepadButton.LeftBumper))
+            if (b.WentDown(ControlAction.GearDown, input))
             {
                 controls.GearDown();
             }
         }
 
-        if (input.GetKeyDown(Key.H) || input.GetButtonDown(GamepadButton.DpadUp))
+        if (b.WentDown(ControlAction.Lights, input))
         {
             controls.HeadLightsButton();
         }
     }
 
-    // After every scheme has written its steering: steering keys over tilt, and a pushed stick over everything.
+    // After every scheme has written its steering and the pedals their values: the player's response on
+    // top, steering keys over tilt, and a pushed stick or pulled trigger over everything.
     protected override void LateUpdate()
     {
         if (TheManager.vehicleController is not { } car)
@@ -110,16 +115,62 @@ public sealed class DesktopDriveInput : Behaviour
             return;
         }
 
+        var input = world.Input;
+        var b = PlayerControls.bindings;
+        var tuning = PlayerControls.tuning;
+
         if (_keyLeft > 0f || _keyRight > 0f)
         {
             car.steerInput = _keyRight - _keyLeft;
         }
 
-        var x = world.Input.GetAxis(GamepadAxis.LeftX);
-        if (MathF.Abs(x) > StickDeadZone)
+        if (_steerByKey)
         {
-            car.steerInput = x;
+            car.steerInput = tuning.Steering(_steerDevice).Apply(car.steerInput);
+            _steerByKey = _left || _right || MathF.Abs(car.steerInput) > 0.0001f;
         }
+
+        var stick = tuning.gamepadSteering.Apply(b.AxisValue(ControlAction.SteerRight, input) - b.AxisValue(ControlAction.SteerLeft, input));
+        if (stick != 0f)
+        {
+            car.steerInput = stick;
+        }
+
+        var pedals = tuning.gamepadPedals;
+        var gasAxis = pedals.Apply(b.AxisValue(ControlAction.Gas, input));
+        if (_gasByKey || gasAxis > 0f)
+        {
+            var ramp = controls?.gasButton?.input ?? 1f;
+            car.gasInput = MathF.Max(_gasByKey ? tuning.keyboardPedals.Apply(ramp) : 0f, gasAxis);
+        }
+
+        var brakeAxis = pedals.Apply(b.AxisValue(ControlAction.Brake, input));
+        if (brakeAxis > 0f)
+        {
+            // A trigger short of a full press still brakes by its travel; a held key or button brakes fully.
+            car.brakeInput = _brakeByButton ? 1f : brakeAxis;
+        }
+        else if (_brakeAnalog)
+        {
+            // The trigger was let go: the brake comes off with it unless a key still holds it.
+            car.brakeInput = _brake ? 1f : 0f;
+        }
+
+        _brakeAnalog = brakeAxis > 0f;
+    }
+
+    private static bool HeldOn(ControlBindings b, ControlAction action, ControlDevice device, InputState input, bool buttonsOnly = false)
+    {
+        for (var s = 0; s < ControlBindings.Slots; s++)
+        {
+            var binding = b.Get(action, device, s);
+            if ((!buttonsOnly || !binding.IsAxis) && binding.IsHeld(input))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Steer(bool left, bool right)
@@ -160,9 +211,6 @@ public sealed class DesktopDriveInput : Behaviour
             c.rightArrow?.OnPress(right);
         }
     }
-
-    private static bool Trigger(InputState input, GamepadAxis axis, bool pressedBefore) =>
-        input.GetAxis(axis) > (pressedBefore ? TriggerRelease : TriggerPress);
 
     private static bool Changed(ref bool state, bool now)
     {

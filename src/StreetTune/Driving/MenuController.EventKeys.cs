@@ -1,6 +1,7 @@
 // Keyboard and gamepad for the challenge panels, in one place so the panels can move onto the UI's focus
 // navigation later: Enter/A accepts, Esc/B goes back, V/Y watches the video, F/d-pad down is the boost,
 // Backspace/Select the parkour return.
+using StreetTune.Controls.Bindings;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Input;
 using StreetTune.Engine.Ui;
@@ -12,8 +13,8 @@ public sealed partial class MenuController
     private void HandleEventKeys()
     {
         var input = world.Input;
-        var accept = input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South);
-        var back = input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.East);
+        var accept = PlayerControls.bindings.WentDown(ControlAction.Accept, input);
+        var back = PlayerControls.bindings.WentDown(ControlAction.Back, input);
         if (paused || marketOpen)
         {
             return;
@@ -29,7 +30,7 @@ public sealed partial class MenuController
             {
                 Press(cancelBetButton);
             }
-            else if (input.GetKeyDown(Key.V) || input.GetButtonDown(GamepadButton.North))
+            else if (PlayerControls.bindings.WentDown(ControlAction.WatchVideo, input))
             {
                 Press(rewardedBetButton);
             }
@@ -61,11 +62,11 @@ public sealed partial class MenuController
         }
         else if (eventRunning && lastResult is null)
         {
-            if (input.GetKeyDown(Key.F) || input.GetButtonDown(GamepadButton.DpadDown))
+            if (PlayerControls.bindings.WentDown(ControlAction.Boost, input))
             {
                 PressFirstShown(extraTimeTrialButton, extraTimeSmashButton, nextCheckpointParkourButton, doubleDriftButton);
             }
-            else if ((input.GetKeyDown(Key.Backspace) || input.GetButtonDown(GamepadButton.Select)) && returnParkourButton is { activeInHierarchy: true })
+            else if (PlayerControls.bindings.WentDown(ControlAction.ParkourReturn, input) && returnParkourButton is { activeInHierarchy: true })
             {
                 ReturnParkour();
             }

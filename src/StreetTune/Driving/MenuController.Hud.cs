@@ -1,5 +1,6 @@
 // The driving HUD: speed, gear and rev needle every frame, the wallet, the top bar, the GUI size and the first-drive key hint.
 // Labels are written only when the value they show changes, so the frame step allocates nothing.
+using StreetTune.Controls.Bindings;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Input;
 using StreetTune.Engine.Ui;
@@ -197,8 +198,14 @@ public sealed partial class MenuController
     // Desktop shortcuts of the HUD's own buttons; the driving keys belong to the driver's controls.
     private void HandleMenuKeys()
     {
+        // The controls screen over the pause menu takes every key until it closes (it may be capturing one).
+        if (controlsScreen is { isOpen: true })
+        {
+            return;
+        }
+
         var input = world.Input;
-        if ((input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.Start)) && !eventMenu)
+        if (PlayerControls.bindings.WentDown(ControlAction.Pause, input) && !eventMenu)
         {
             if (paused)
             {
@@ -209,7 +216,7 @@ public sealed partial class MenuController
                 PauseGame();
             }
         }
-        else if (input.GetKeyDown(Key.R) && !paused && !eventMenu)
+        else if (PlayerControls.bindings.WentDown(ControlAction.Reset, input) && !paused && !eventMenu)
         {
             ResetCar();
         }

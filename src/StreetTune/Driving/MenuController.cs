@@ -5,6 +5,7 @@
 using System.Collections;
 using System.Numerics;
 using StreetTune.Car;
+using StreetTune.Controls.Bindings;
 using StreetTune.Engine.Audio;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Sequences;
@@ -119,6 +120,7 @@ public sealed partial class MenuController : Behaviour
             defMaxFOV = chase.maximumFOV;
             VehicleGameState.Instance.defMinFOV = defMinFOV;
             VehicleGameState.Instance.defMaxFOV = defMaxFOV;
+            ApplyChaseFieldOfView(PlayerControls.tuning.chaseFieldOfView);
         }
 
         SetMusicVolume(Prefs.GetFloat(Player(AudioVolume)));
@@ -210,6 +212,7 @@ public sealed partial class MenuController : Behaviour
     // The frame step: every concern's per-frame work, in this order.
     protected override void Update()
     {
+        PlayerControls.SyncMenuKeys(world);
         UpdateSpeedAndGear();
         UpdateJumpAndDrift();
         UpdateEvent();

@@ -288,6 +288,16 @@ public sealed partial class MainGarageManager
             case GarageStartMenus.Settings:
                 OpenSettings();
                 break;
+            case GarageStartMenus.Controls or GarageStartMenus.ControlsMenus or GarageStartMenus.ControlsFeel or GarageStartMenus.ControlsCapture:
+                OpenSettings();
+                controlsScreen?.Open();
+                controlsScreen?.ShowPage(openOnStart == GarageStartMenus.ControlsFeel ? 3 : openOnStart == GarageStartMenus.ControlsMenus ? 1 : 0);
+                if (openOnStart == GarageStartMenus.ControlsCapture && controlsScreen?.cells is [{ } gas, ..])
+                {
+                    controlsScreen.BeginCapture(gas);
+                }
+
+                break;
             case GarageStartMenus.Market:
                 OpenMarket();
                 break;

@@ -1,5 +1,6 @@
 // Keyboard and gamepad of the tuning menus, one method per menu, each doing what the pointer would:
 // the upgrade rows are walked with up and down, bought with Enter or A, and left with Esc or B.
+using StreetTune.Controls.Bindings;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Input;
 using StreetTune.Engine.Mathematics;
@@ -39,7 +40,7 @@ public sealed partial class MainGarageManager
     private bool ReadVisualKeys()
     {
         var input = world.Input;
-        if (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.East))
+        if (PlayerControls.bindings.WentDown(ControlAction.Back, input))
         {
             BackButton();
             _rowFocus = 0;
@@ -59,7 +60,7 @@ public sealed partial class MainGarageManager
             return ReadRowKeys(row);
         }
 
-        if (input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South))
+        if (PlayerControls.bindings.WentDown(ControlAction.Accept, input))
         {
             if (IsShown(installButton))
             {
@@ -93,8 +94,8 @@ public sealed partial class MainGarageManager
     private bool ReadRowKeys(List<GameObject> row)
     {
         var input = world.Input;
-        var step = input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DpadRight) ? 1
-            : input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DpadLeft) ? -1 : 0;
+        var step = PlayerControls.bindings.WentDown(ControlAction.MenuRight, input) ? 1
+            : PlayerControls.bindings.WentDown(ControlAction.MenuLeft, input) ? -1 : 0;
         if (step != 0)
         {
             for (var tries = 0; tries < row.Count; tries++)
@@ -110,7 +111,7 @@ public sealed partial class MainGarageManager
             return true;
         }
 
-        if (input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South))
+        if (PlayerControls.bindings.WentDown(ControlAction.Accept, input))
         {
             var index = Math.Clamp(_rowFocus, 0, Math.Max(0, row.Count - 1));
             if (row.Count > 0 && row[index].GetComponent<Button>() is { } b)
@@ -130,8 +131,8 @@ public sealed partial class MainGarageManager
     private bool ReadPresetKeys()
     {
         var input = world.Input;
-        var step = input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DpadRight) || input.GetButtonDown(GamepadButton.DpadDown) ? 1
-            : input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DpadLeft) || input.GetButtonDown(GamepadButton.DpadUp) ? -1 : 0;
+        var step = PlayerControls.bindings.WentDown(ControlAction.MenuRight, input) || PlayerControls.bindings.WentDown(ControlAction.MenuDown, input) ? 1
+            : PlayerControls.bindings.WentDown(ControlAction.MenuLeft, input) || PlayerControls.bindings.WentDown(ControlAction.MenuUp, input) ? -1 : 0;
         if (step == 0 || allMetalPresets.Count == 0)
         {
             return false;
@@ -148,25 +149,25 @@ public sealed partial class MainGarageManager
     {
         var input = world.Input;
         var rims = currentCustomizationMenu == GarageMenus.Rims;
-        if (input.GetKeyDown(Key.W) || input.GetButtonDown(GamepadButton.North) || (rims && (input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DpadUp))))
+        if (PlayerControls.bindings.WentDown(ControlAction.NextChoice, input) || (rims && PlayerControls.bindings.WentDown(ControlAction.MenuUp, input)))
         {
             SelectorUp();
             return true;
         }
 
-        if (input.GetKeyDown(Key.S) || input.GetButtonDown(GamepadButton.West) || (rims && (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DpadDown))))
+        if (PlayerControls.bindings.WentDown(ControlAction.PreviousChoice, input) || (rims && PlayerControls.bindings.WentDown(ControlAction.MenuDown, input)))
         {
             SelectorDown();
             return true;
         }
 
-        if (rims && (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DpadRight)))
+        if (rims && PlayerControls.bindings.WentDown(ControlAction.MenuRight, input))
         {
             LargerRimButton();
             return true;
         }
 
-        if (rims && (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DpadLeft)))
+        if (rims && PlayerControls.bindings.WentDown(ControlAction.MenuLeft, input))
         {
             SmallerRimButton();
             return true;
@@ -185,8 +186,8 @@ public sealed partial class MainGarageManager
 
         var input = world.Input;
         var d = KeyNudgePerSecond * world.Time.unscaledDeltaTime;
-        var camber = (input.GetKey(Key.Right) || input.GetButton(GamepadButton.DpadRight) ? 1f : 0f) - (input.GetKey(Key.Left) || input.GetButton(GamepadButton.DpadLeft) ? 1f : 0f);
-        var height = (input.GetKey(Key.Up) || input.GetButton(GamepadButton.DpadUp) ? 1f : 0f) - (input.GetKey(Key.Down) || input.GetButton(GamepadButton.DpadDown) ? 1f : 0f);
+        var camber = (PlayerControls.bindings.Held(ControlAction.MenuRight, input) ? 1f : 0f) - (PlayerControls.bindings.Held(ControlAction.MenuLeft, input) ? 1f : 0f);
+        var height = (PlayerControls.bindings.Held(ControlAction.MenuUp, input) ? 1f : 0f) - (PlayerControls.bindings.Held(ControlAction.MenuDown, input) ? 1f : 0f);
         if (s.camberSlider is { } c && camber != 0f)
         {
             c.value += camber * d;
@@ -208,14 +209,15 @@ public sealed partial class MainGarageManager
 
         var input = world.Input;
         var d = KeyNudgePerSecond * world.Time.unscaledDeltaTime;
-        float Axis(Key minus, Key plus, GamepadButton padMinus, GamepadButton padPlus) =>
-            (input.GetKey(plus) || input.GetButton(padPlus) ? 1f : 0f) - (input.GetKey(minus) || input.GetButton(padMinus) ? 1f : 0f);
+        var b = PlayerControls.bindings;
+        float Axis(ControlAction minus, ControlAction plus) =>
+            (b.Held(plus, input) ? 1f : 0f) - (b.Held(minus, input) ? 1f : 0f);
 
         if (IsShown(colorSetterParent))
         {
-            var sx = Axis(Key.Left, Key.Right, GamepadButton.DpadLeft, GamepadButton.DpadRight);
-            var by = Axis(Key.Down, Key.Up, GamepadButton.DpadDown, GamepadButton.DpadUp);
-            var hx = Axis(Key.Q, Key.E, GamepadButton.LeftBumper, GamepadButton.RightBumper);
+            var sx = Axis(ControlAction.MenuLeft, ControlAction.MenuRight);
+            var by = Axis(ControlAction.MenuDown, ControlAction.MenuUp);
+            var hx = Axis(ControlAction.HueLeft, ControlAction.HueRight);
             if (sx != 0f || by != 0f)
             {
                 FirstInteraction();
@@ -229,7 +231,7 @@ public sealed partial class MainGarageManager
             }
         }
 
-        var slide = Axis(Key.Comma, Key.Period, GamepadButton.LeftTrigger, GamepadButton.RightTrigger);
+        var slide = Axis(ControlAction.SliderDown, ControlAction.SliderUp);
         if (slide != 0f)
         {
             var slider = IsShown(tintSlider) ? tintSliderControl : IsShown(softnessSlider) ? glossSlider : null;
@@ -256,22 +258,22 @@ public sealed partial class MainGarageManager
     private bool ReadUpgradeKeys()
     {
         var input = world.Input;
-        if (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.East))
+        if (PlayerControls.bindings.WentDown(ControlAction.Back, input))
         {
             CloseUpgrade();
         }
-        else if (input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South))
+        else if (PlayerControls.bindings.WentDown(ControlAction.Accept, input))
         {
             if (Row(upgradeFocus).button is { } b && IsShown(b.gameObject))
             {
                 b.SimulateClick();
             }
         }
-        else if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.W) || input.GetButtonDown(GamepadButton.DpadUp))
+        else if (PlayerControls.bindings.WentDown(ControlAction.MenuUp, input) || PlayerControls.bindings.WentDown(ControlAction.NextChoice, input))
         {
             SetUpgradeFocus((upgradeFocus + UpgradeParts.Count - 1) % UpgradeParts.Count);
         }
-        else if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.S) || input.GetButtonDown(GamepadButton.DpadDown))
+        else if (PlayerControls.bindings.WentDown(ControlAction.MenuDown, input) || PlayerControls.bindings.WentDown(ControlAction.PreviousChoice, input))
         {
             SetUpgradeFocus((upgradeFocus + 1) % UpgradeParts.Count);
         }

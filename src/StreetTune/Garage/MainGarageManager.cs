@@ -3,6 +3,7 @@
 using System.Numerics;
 using Microsoft.Extensions.Logging;
 using StreetTune.Car;
+using StreetTune.Controls.Bindings;
 using StreetTune.Engine.Audio;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Mathematics;
@@ -81,6 +82,9 @@ public sealed partial class MainGarageManager : Behaviour
     public GameObject? driveParent;
     public GameObject? mapsMenuParent;
     public GameObject? settingsParent;
+
+    /// <summary>The controls screen, opened from the settings.</summary>
+    public Controls.Bindings.ControlsScreen? controlsScreen;
     public GameObject? visualParent;
     public GameObject? partsParent;
     public GameObject? selectCarParent;
@@ -212,7 +216,11 @@ public sealed partial class MainGarageManager : Behaviour
         OpenOnRequestedMenu();
     }
 
-    protected override void Update() => UpdateDyno();
+    protected override void Update()
+    {
+        PlayerControls.SyncMenuKeys(world);
+        UpdateDyno();
+    }
 
     /// <summary>The tuning menus read their own keys after the focus ring's pass of this frame.</summary>
     /// <remarks>

@@ -49,6 +49,15 @@ public static partial class ProfileKeys
             new(SteeringWheelSensitivity, Float, Setting),
             new(TiltSensitivity, Float, Setting),
             new(GuiSizeMultiplier, Float, Setting),
+            new(KeyboardSteeringDeadZone, Float, Setting),
+            new(KeyboardSteeringCurve, Float, Setting),
+            new(KeyboardPedalsDeadZone, Float, Setting),
+            new(KeyboardPedalsCurve, Float, Setting),
+            new(GamepadSteeringDeadZone, Float, Setting),
+            new(GamepadSteeringCurve, Float, Setting),
+            new(GamepadPedalsDeadZone, Float, Setting),
+            new(GamepadPedalsCurve, Float, Setting),
+            new(ChaseCameraFieldOfView, Float, Setting),
 
             new(CurrentEngineLevel, Int, PerCar),
             new(CurrentTransmissionLevel, Int, PerCar),
@@ -106,6 +115,7 @@ public static partial class ProfileKeys
         ProfileKeyInfo[] built =
         [
             new(CarOwned(CarId), Int, Global),
+            new(ControlBinding("{action}"), ProfileValueKind.String, Setting),
             new(MapUnlocked(MapId), Int, Statistics),
             new(MapBestScore(MapId), Int, Statistics),
             new(MapTotalDrift(MapId), Float, Statistics),

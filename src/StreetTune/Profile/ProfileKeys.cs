@@ -49,6 +49,17 @@ public static partial class ProfileKeys
     public const string TiltSensitivity = "TiltSensitivity";
     public const string GuiSizeMultiplier = "GuiSizeMultiplier";
 
+    // The controls: feel per device and the chase view; the bindings are built per action (ControlBinding).
+    public const string KeyboardSteeringDeadZone = "KeyboardSteeringDeadZone";
+    public const string KeyboardSteeringCurve = "KeyboardSteeringCurve";
+    public const string KeyboardPedalsDeadZone = "KeyboardPedalsDeadZone";
+    public const string KeyboardPedalsCurve = "KeyboardPedalsCurve";
+    public const string GamepadSteeringDeadZone = "GamepadSteeringDeadZone";
+    public const string GamepadSteeringCurve = "GamepadSteeringCurve";
+    public const string GamepadPedalsDeadZone = "GamepadPedalsDeadZone";
+    public const string GamepadPedalsCurve = "GamepadPedalsCurve";
+    public const string ChaseCameraFieldOfView = "ChaseCameraFieldOfView";
+
     // Per car: the car id goes in front (see ForCar).
     public const string CurrentEngineLevel = "CurrentEngineLevel";
     public const string CurrentTransmissionLevel = "CurrentTransmissionLevel";
@@ -117,9 +128,13 @@ public static partial class ProfileKeys
     private const string LevelPiece = "Level";
     private const string DiamondCollectedPiece = "DiamondCollected";
     private const string LowerSpeedPiece = "LowerSpeed";
+    private const string ControlBindingPiece = "ControlBinding";
 
     /// <summary>The event types whose starters the driving scene places by their stored levels.</summary>
     public static IReadOnlyList<string> EventTypes { get; } = [TimeTrial, Parkour, SpeedCamera, DriftExtreme];
+
+    /// <summary>The bindings of one action, a device setting (no player prefix), e.g. ControlBindingGas = "W,Up|RightTrigger+".</summary>
+    public static string ControlBinding(string actionName) => ControlBindingPiece + actionName;
 
     /// <summary>A player-prefixed key: the game state's player name, then the literal.</summary>
     /// <remarks>The name is unset before the garage first opens and empty after, so this is the literal itself.</remarks>

@@ -35,5 +35,6 @@ public static partial class TheManager
         ResetCarValues();
         ResetCurrentCar();
         ResetProgression();
+        Controls.Bindings.PlayerControls.Reset();
     }
 }

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using StreetTune.Controls.Bindings;
 using StreetTune.Engine.Input;
 
 namespace StreetTune.Race;
@@ -21,6 +22,7 @@ public sealed partial class UiManager
 
     protected override void Update()
     {
+        PlayerControls.SyncMenuKeys(world);
         if (car.Length == 0)
         {
             return;
@@ -154,11 +156,11 @@ public sealed partial class UiManager
         var input = world.Input;
         if (_finished)
         {
-            if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.R) || input.GetButtonDown(GamepadButton.South))
+            if (PlayerControls.bindings.WentDown(ControlAction.Accept, input) || PlayerControls.bindings.WentDown(ControlAction.Reset, input))
             {
                 SceneLoad();
             }
-            else if (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.East))
+            else if (PlayerControls.bindings.WentDown(ControlAction.Back, input))
             {
                 Quit();
             }
@@ -166,7 +168,7 @@ public sealed partial class UiManager
             return;
         }
 
-        if (btoCams is { activeInHierarchy: true } && (input.GetKeyDown(Key.C) || input.GetButtonDown(GamepadButton.North)))
+        if (btoCams is { activeInHierarchy: true } && PlayerControls.bindings.WentDown(ControlAction.Camera, input))
         {
             NextCamera();
         }

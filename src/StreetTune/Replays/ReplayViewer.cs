@@ -1,6 +1,7 @@
 using System.Numerics;
 using Microsoft.Extensions.Logging;
 using StreetTune.Cameras;
+using StreetTune.Controls.Bindings;
 using StreetTune.Driving;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Input;
@@ -189,32 +190,32 @@ public sealed class ReplayViewer : Behaviour
     protected override void Update()
     {
         var input = world.Input;
-        if (input.GetKeyDown(Key.P) || input.GetButtonDown(GamepadButton.South))
+        if (PlayerControls.bindings.WentDown(ControlAction.ReplayPause, input))
         {
             TogglePause();
         }
-        else if (input.GetKeyDown(Key.D1) || input.GetButtonDown(GamepadButton.LeftBumper))
+        else if (PlayerControls.bindings.WentDown(ControlAction.ReplaySlow, input))
         {
             Play(speed > 1f ? 1f : SlowMotion);
         }
-        else if (input.GetKeyDown(Key.D2))
+        else if (PlayerControls.bindings.WentDown(ControlAction.ReplayNormal, input))
         {
             PlayNormal();
         }
-        else if (input.GetKeyDown(Key.D3) || input.GetButtonDown(GamepadButton.RightBumper))
+        else if (PlayerControls.bindings.WentDown(ControlAction.ReplayFast, input))
         {
             Play(speed < 1f ? 1f : FastForward);
         }
-        else if (input.GetKeyDown(Key.C) || input.GetButtonDown(GamepadButton.North))
+        else if (PlayerControls.bindings.WentDown(ControlAction.ReplayView, input))
         {
             // The drive's own camera key sits with the driving controls, which a replay hides.
             NextView();
         }
-        else if (input.GetKeyDown(Key.F5) || input.GetButtonDown(GamepadButton.DpadUp))
+        else if (PlayerControls.bindings.WentDown(ControlAction.ReplaySave, input))
         {
             Save();
         }
-        else if (input.GetKeyDown(Key.Backspace) || input.GetButtonDown(GamepadButton.Select))
+        else if (PlayerControls.bindings.WentDown(ControlAction.ReplayExit, input))
         {
             Exit();
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StreetTune.Controls;
+using StreetTune.Controls.Bindings;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Input;
 using StreetTune.Engine.Ui;
@@ -320,6 +321,8 @@ public sealed class DrivingControlsTests : IDisposable
 
         _run.RunFor(DriveRun.Frame);
 
-        Assert.Equal(-0.6f, car.steerInput, 4);
+        // Past the stick's dead zone the travel is spread over the whole steering range, so it starts from nothing.
+        var dz = ControlTuning.DefaultGamepadSteering.DeadZone;
+        Assert.Equal(-(0.6f - dz) / (1f - dz), car.steerInput, 4);
     }
 }

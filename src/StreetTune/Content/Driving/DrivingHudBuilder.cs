@@ -1,4 +1,5 @@
 using System.Numerics;
+using StreetTune.Controls.Bindings;
 using StreetTune.Driving;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Mathematics;
@@ -19,7 +20,6 @@ public static class DrivingHudBuilder
 {
     public const string CanvasName = "DrivingHud";
     public const string ControlsParentName = "ControlsParent";
-    public const string KeyHintText = "W/↑ gas · S/↓ brake · A/D steer · Space handbrake · Shift NOS · C camera · H lights · R reset · Esc pause";
 
     /// <summary>Ticks of the rev band.</summary>
     public const int RevTicks = 12;
@@ -157,9 +157,10 @@ public static class DrivingHudBuilder
     {
         var panel = UiBuilder.Panel(hud, "KeyHintPanel", UiAnchor.Top, new Vector2(0f, UiTheme.ScreenMargin + 130f), new Vector2(1500f, 64f));
         panel.radius = 32f;
-        var label = UiBuilder.Label(panel.element, "KeyHintLabel", KeyHintText, UiTheme.SmallSize, UiAnchor.Stretch, default, new Vector2(-40f, 0f));
+        var label = UiBuilder.Label(panel.element, "KeyHintLabel", "", UiTheme.SmallSize, UiAnchor.Stretch, default, new Vector2(-40f, 0f));
         label.autoShrink = true;
         label.color = UiTheme.TextColor;
+        BindingHint.On(label, KeyHints.Driving, KeyHints.DrivingGamepad);
         menu.keyHintPanel = panel.gameObject;
         panel.gameObject.SetActive(false);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StreetTune.Controls.Bindings;
 using StreetTune.Driving;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Mathematics;
@@ -59,7 +60,9 @@ public static class EventHudBuilder
         menu.eventWinLabel.color = UiTheme.Lime;
         menu.eventStartButton = UiBuilder.Button(first.element, "EventStartButton", "START", UiAnchor.Right, new Vector2(-40f, 0f), UiTheme.MenuButtonSize, UiIcon.Play).Bind(menu, nameof(MenuController.ActivateAcceptBetParent));
         menu.eventStartButton.defaultColor = UiTheme.Cyan;
-        UiBuilder.Label(first.element, "EventStartHint", "ENTER / A", UiTheme.SmallSize * 0.8f, UiAnchor.BottomRight, new Vector2(-150f, -14f), new Vector2(200f, 30f)).color = UiTheme.TextMuted;
+        var startHint = UiBuilder.Label(first.element, "EventStartHint", "", UiTheme.SmallSize * 0.8f, UiAnchor.BottomRight, new Vector2(-150f, -14f), new Vector2(200f, 30f));
+        startHint.color = UiTheme.TextMuted;
+        BindingHint.On(startHint, static b => KeyHints.Both(b, ControlAction.Accept));
 
         var bet = UiBuilder.Panel(panel, "AcceptBetParent", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(980f, 700f));
         bet.outlineColor = UiTheme.Gold.WithAlpha(0.8f);
@@ -76,7 +79,9 @@ public static class EventHudBuilder
         menu.rewardedBetButton = UiBuilder.Button(bet.element, "RewardedBetButton", MenuController.DailyOfferText, UiAnchor.Center, new Vector2(0f, 95f), new Vector2(560f, 70f), UiIcon.Play).Bind(menu, nameof(MenuController.ShowRewardedBetVideo));
         menu.rewardedBetLabel = menu.rewardedBetButton.GetComponentInChildren<Label>();
         menu.rewardedBetButton.gameObject.SetActive(false);
-        UiBuilder.Label(bet.element, "BetKeysHint", "ENTER / A  ACCEPT      ESC / B  CANCEL", UiTheme.SmallSize * 0.8f, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(900f, 30f)).color = UiTheme.TextMuted;
+        var betHint = UiBuilder.Label(bet.element, "BetKeysHint", "", UiTheme.SmallSize * 0.8f, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(900f, 30f));
+        betHint.color = UiTheme.TextMuted;
+        BindingHint.On(betHint, KeyHints.Bet);
         bet.gameObject.SetActive(false);
         panel.gameObject.SetActive(false);
     }

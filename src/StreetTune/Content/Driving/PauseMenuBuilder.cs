@@ -27,6 +27,7 @@ public static class PauseMenuBuilder
         BuildPausePanel(root, menu);
         BuildMapPanel(root, menu);
         BuildRewardedOffer(root, menu);
+        BuildControlsScreen(root, menu);
         BuildFaders(root, menu);
     }
 
@@ -48,6 +49,9 @@ public static class PauseMenuBuilder
         menu.pausePanel = panel.gameObject;
         var p = panel.element;
 
+        // Keys and gamepad walk the pause menu, up and down in reading order (tabs, then the tab's rows);
+        // Esc / Start resumes through the driving keys, not the ring.
+        UiFocusScope.On(panel.gameObject, null).linearUpDown = true;
         var title = UiBuilder.Label(p, "PauseTitle", "PAUSED", UiTheme.TitleSize, UiAnchor.Top, new Vector2(0f, 36f), new Vector2(600f, 72f));
         title.color = UiTheme.TextColor;
 
@@ -91,6 +95,7 @@ public static class PauseMenuBuilder
         var x = -20f;
         var resume = UiBuilder.Button(tab, "ResumeButton", "RESUME", UiAnchor.TopRight, new Vector2(x, 0f), size, UiIcon.Play).Bind(menu, nameof(MenuController.PlayGame));
         resume.defaultColor = UiTheme.Cyan;
+        menu.pausePanel?.GetComponent<UiFocusScope>()?.defaultFocus.Add(resume);
         UiBuilder.Button(tab, "RestartButton", "RESTART", UiAnchor.TopRight, new Vector2(x, size.Y + UiTheme.Gap), size, UiIcon.Reset).Bind(menu, nameof(MenuController.RestartGameButton));
         UiBuilder.Button(tab, "GarageButton", "GARAGE", UiAnchor.TopRight, new Vector2(x, 2f * (size.Y + UiTheme.Gap)), size, UiIcon.Home).Bind(menu, nameof(MenuController.BackToGarageButton));
         var half = new Vector2((size.X - UiTheme.Gap) * 0.5f, 90f);
@@ -132,6 +137,7 @@ public static class PauseMenuBuilder
         UiBuilder.Label(tab, "UnitsCaption", "UNITS", UiTheme.SmallSize, UiAnchor.TopLeft, new Vector2(x, 18f), new Vector2(200f, 40f), UiTextAlign.Left).color = UiTheme.TextMuted;
         menu.kmButton = UiBuilder.Button(tab, "KmButton", "KM", UiAnchor.TopLeft, new Vector2(x, 64f), new Vector2(220f, 100f)).Bind(menu, nameof(MenuController.UseKM));
         menu.mileButton = UiBuilder.Button(tab, "MileButton", "MILES", UiAnchor.TopLeft, new Vector2(x + 220f + UiTheme.Gap, 64f), new Vector2(220f, 100f)).Bind(menu, nameof(MenuController.UseMile));
+        UiBuilder.Button(tab, "PauseControlsButton", "CONTROLS", UiAnchor.TopLeft, new Vector2(x, 64f + 100f + UiTheme.Gap), new Vector2(440f + UiTheme.Gap, 100f), UiIcon.Gauge).Bind(menu, nameof(MenuController.OpenControls));
     }
 
     private static Slider SliderRow(UiElement tab, string name, string caption, int row, float min, float max)
@@ -139,6 +145,13 @@ public static class PauseMenuBuilder
         var y = 10f + (row * 76f);
         UiBuilder.Label(tab, name + "Caption", caption, UiTheme.SmallSize, UiAnchor.TopLeft, new Vector2(20f, y + 8f), new Vector2(280f, 40f), UiTextAlign.Left).color = UiTheme.TextMuted;
         return UiBuilder.Slider(tab, name, min, max, min, UiAnchor.TopLeft, new Vector2(310f, y), new Vector2(340f, 56f));
+    }
+
+    private static void BuildControlsScreen(UiElement root, MenuController menu)
+    {
+        var screen = Controls.ControlsScreenBuilder.Build(root);
+        screen.fieldOfViewChanged += menu.ApplyChaseFieldOfView;
+        menu.controlsScreen = screen;
     }
 
     /// <summary>Canvas y of the map panel's top: under the wallet bar with a gap.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StreetTune.Controls.Bindings;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Ui;
@@ -231,7 +232,8 @@ internal static class GarageHud
         mgm.customizationButtonsParent = owned.gameObject;
         var openMaps = GarageUiKit.Button(list, "OpenMapsButton", "CITY", UiAnchor.BottomRight, new Vector2(-40f, -44f), new Vector2(240f, MenuButton.Y), mgm, nameof(MainGarageManager.OpenMapsButton), UiIcon.Map);
         mgm.openMapsButton = openMaps;
-        var keys = GarageUiKit.Caption(list, "CarsKeysHint", "LEFT / RIGHT  BROWSE     UP / DOWN  CHOOSE     ENTER  OK     ESC  BACK", UiAnchor.Bottom, new Vector2(0f, -170f), new Vector2(1100f, 34f), UiTextAlign.Center);
+        var keys = GarageUiKit.Caption(list, "CarsKeysHint", "", UiAnchor.Bottom, new Vector2(0f, -170f), new Vector2(1100f, 34f), UiTextAlign.Center);
+        BindingHint.On(keys, KeyHints.Cars);
         keys.color = UiTheme.TextMuted.WithAlpha(0.8f);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StreetTune.Controls.Bindings;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Ui;
@@ -116,7 +117,8 @@ internal static class GaragePaintPanel
         hue.onPressed += mgm.FirstInteraction;
         tcs.huePicker = hue;
         tcs.saturationBrightnessPicker = square;
-        var hint = GarageUiKit.Caption(panel.element, "ColorKeysHint", "ARROWS  SHADE     Q / E  HUE     ENTER  BUY", UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(540f, 30f), UiTextAlign.Center);
+        var hint = GarageUiKit.Caption(panel.element, "ColorKeysHint", "", UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(540f, 30f), UiTextAlign.Center);
+        BindingHint.On(hint, KeyHints.ColourPicker);
         hint.fontSize = 18f;
         hint.color = UiTheme.TextMuted.WithAlpha(0.8f);
     }

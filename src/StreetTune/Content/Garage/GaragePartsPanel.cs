@@ -1,4 +1,5 @@
 using System.Numerics;
+using StreetTune.Controls.Bindings;
 using StreetTune.Engine.Audio;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Ui;
@@ -78,7 +79,8 @@ internal static class GaragePartsPanel
         name.color = UiTheme.Gold;
         name.autoShrink = true;
         mgm.selectorNameLabel = name;
-        var hint = GarageUiKit.Caption(panel.element, "SelectorKeysHint", "W / S", UiAnchor.Bottom, new Vector2(0f, 90f), new Vector2(200f, 30f), UiTextAlign.Center);
+        var hint = GarageUiKit.Caption(panel.element, "SelectorKeysHint", "", UiAnchor.Bottom, new Vector2(0f, 90f), new Vector2(200f, 30f), UiTextAlign.Center);
+        BindingHint.On(hint, KeyHints.Selector);
         hint.fontSize = 18f;
     }
 
@@ -99,7 +101,8 @@ internal static class GaragePartsPanel
         var bar = UiBuilder.Slider(panel.element, "RimSizeBar", 0f, 1f, 0.5f, UiAnchor.Center, new Vector2(0f, 30f), new Vector2(280f, 40f));
         bar.interactable = false;
         mgm.rimSizeBar = bar;
-        var hint = GarageUiKit.Caption(panel.element, "RimKeysHint", "LEFT / RIGHT  SIZE     UP / DOWN  RIM     ENTER  BUY", UiAnchor.Bottom, new Vector2(0f, -12f), new Vector2(540f, 30f), UiTextAlign.Center);
+        var hint = GarageUiKit.Caption(panel.element, "RimKeysHint", "", UiAnchor.Bottom, new Vector2(0f, -12f), new Vector2(540f, 30f), UiTextAlign.Center);
+        BindingHint.On(hint, KeyHints.Rims);
         hint.fontSize = 18f;
     }
 
@@ -118,7 +121,8 @@ internal static class GaragePartsPanel
         mgm.heightPercentage = height;
         mgm.tuningStanceSetter = setter;
         mgm.tuningStanceParent = panel.gameObject;
-        var hint = GarageUiKit.Caption(panel.element, "StanceKeysHint", "LEFT / RIGHT  CAMBER     UP / DOWN  HEIGHT     ENTER  BUY", UiAnchor.Bottom, new Vector2(0f, -12f), new Vector2(540f, 30f), UiTextAlign.Center);
+        var hint = GarageUiKit.Caption(panel.element, "StanceKeysHint", "", UiAnchor.Bottom, new Vector2(0f, -12f), new Vector2(540f, 30f), UiTextAlign.Center);
+        BindingHint.On(hint, KeyHints.Stance);
         hint.fontSize = 18f;
         panel.gameObject.SetActive(false);
     }

@@ -71,6 +71,9 @@ internal static class GarageSettingsWindow
 
         y += RowHeight + 20f;
         GarageUiKit.Button(w, "OpenPrivacyPolicyButton", "PRIVACY POLICY", UiAnchor.TopLeft, new Vector2(60f, y), new Vector2(400f, 86f), mgm, nameof(MainGarageManager.OpenPrivacyPolicy), UiIcon.Lock);
+        var controls = Controls.ControlsScreenBuilder.Build(root);
+        mgm.controlsScreen = controls;
+        GarageUiKit.Button(w, "OpenControlsButton", "CONTROLS", UiAnchor.TopLeft, new Vector2(490f, y), new Vector2(380f, 86f), controls, nameof(StreetTune.Controls.Bindings.ControlsScreen.Open), UiIcon.Gauge);
         GarageUiKit.Primary(w, "SettingsDoneButton", "DONE", UiAnchor.TopRight, new Vector2(-60f, y), new Vector2(300f, 86f), mgm, nameof(MainGarageManager.BackButton), UiIcon.Check);
     }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using StreetTune.Controls.Bindings;
+using StreetTune.Engine.Core;
 using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Tweening;
 using StreetTune.Engine.Ui;
@@ -48,7 +50,8 @@ internal static class GarageUpgradePanel
         GarageUiKit.SlideUp(list.element, 60f);
         var header = UiBuilder.Label(list.element, "UpgradeHeader", "PERFORMANCE PARTS", UiTheme.LabelSize + 4f, UiAnchor.TopLeft, new Vector2(30f, 22f), new Vector2(600f, 50f), UiTextAlign.Left);
         header.color = UiTheme.Gold;
-        var hint = GarageUiKit.Caption(list.element, "UpgradeKeysHint", "UP / DOWN  CHOOSE    ENTER  UPGRADE    ESC  BACK", UiAnchor.TopRight, new Vector2(-30f, 34f), new Vector2(440f, 30f), UiTextAlign.Right);
+        var hint = GarageUiKit.Caption(list.element, "UpgradeKeysHint", "", UiAnchor.TopRight, new Vector2(-30f, 34f), new Vector2(440f, 30f), UiTextAlign.Right);
+        BindingHint.On(hint, KeyHints.Upgrades);
         hint.fontSize = 18f;
         hint.color = UiTheme.TextMuted.WithAlpha(0.8f);
 

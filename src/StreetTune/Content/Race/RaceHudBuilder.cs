@@ -1,4 +1,5 @@
 using System.Numerics;
+using StreetTune.Controls.Bindings;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Rendering;
@@ -143,7 +144,9 @@ internal static class RaceHudBuilder
         var size = UiTheme.MenuButtonSize;
         UiBuilder.Button(panel.element, RestartButtonName, "RESTART", UiAnchor.Bottom, new Vector2(-(size.X * 0.5f) - (UiTheme.Gap * 0.5f), -40f), size, UiIcon.Reset).Bind(ui, nameof(UiManager.SceneLoad));
         UiBuilder.Button(panel.element, QuitButtonName, "QUIT", UiAnchor.Bottom, new Vector2((size.X * 0.5f) + (UiTheme.Gap * 0.5f), -40f), size, UiIcon.Close).Bind(ui, nameof(UiManager.Quit));
-        UiBuilder.Label(panel.element, "FinalKeys", "Enter / A restart  ·  Esc / B quit", UiTheme.SmallSize, UiAnchor.Bottom, new Vector2(0f, -8f), new Vector2(700f, 30f)).color = UiTheme.TextMuted;
+        var finalKeys = UiBuilder.Label(panel.element, "FinalKeys", "", UiTheme.SmallSize, UiAnchor.Bottom, new Vector2(0f, -8f), new Vector2(700f, 30f));
+        finalKeys.color = UiTheme.TextMuted;
+        BindingHint.On(finalKeys, KeyHints.RaceFinal);
         ui.finalMenu = panel.gameObject;
         panel.gameObject.SetActive(false);
     }
