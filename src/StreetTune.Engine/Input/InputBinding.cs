@@ -15,7 +15,7 @@ public readonly record struct InputBinding(InputBindingKind Kind, int Code)
     /// <summary>Axis travel below which a held axis binding counts as released.</summary>
     public const float AxisRelease = 0.3f;
 
-    public static readonly InputBinding None = default;
+    public static readonly InputBinding None;
 
     public static InputBinding Of(Key key) => new(InputBindingKind.Key, (int)key);
 

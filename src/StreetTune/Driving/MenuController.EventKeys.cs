@@ -3,7 +3,6 @@
 // Backspace/Select the parkour return.
 using StreetTune.Controls.Bindings;
 using StreetTune.Engine.Core;
-using StreetTune.Engine.Input;
 using StreetTune.Engine.Ui;
 
 namespace StreetTune.Driving;

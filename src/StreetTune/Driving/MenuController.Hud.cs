@@ -2,7 +2,6 @@
 // Labels are written only when the value they show changes, so the frame step allocates nothing.
 using StreetTune.Controls.Bindings;
 using StreetTune.Engine.Core;
-using StreetTune.Engine.Input;
 using StreetTune.Engine.Ui;
 using StreetTune.Profile;
 using static StreetTune.Profile.ProfileKeys;

@@ -2,7 +2,6 @@
 // the upgrade rows are walked with up and down, bought with Enter or A, and left with Esc or B.
 using StreetTune.Controls.Bindings;
 using StreetTune.Engine.Core;
-using StreetTune.Engine.Input;
 using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Ui;
 using StreetTune.Profile;

@@ -1,6 +1,5 @@
 using Microsoft.Extensions.Logging;
 using StreetTune.Controls.Bindings;
-using StreetTune.Engine.Input;
 
 namespace StreetTune.Race;
 

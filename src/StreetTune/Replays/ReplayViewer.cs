@@ -4,7 +4,6 @@ using StreetTune.Cameras;
 using StreetTune.Controls.Bindings;
 using StreetTune.Driving;
 using StreetTune.Engine.Core;
-using StreetTune.Engine.Input;
 using StreetTune.Engine.Ui;
 
 namespace StreetTune.Replays;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using StreetTune.Content.Garage;
 using StreetTune.Controls.Bindings;
-using StreetTune.Engine.Core;
-using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Ui;
 
 namespace StreetTune.Content.Controls;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using StreetTune.Controls.Bindings;
-using StreetTune.Engine.Core;
 using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Tweening;
 using StreetTune.Engine.Ui;

@@ -2,8 +2,6 @@ using StreetTune.Controls;
 using StreetTune.Controls.Bindings;
 using StreetTune.Engine.Input;
 using StreetTune.Engine.Ui;
-using StreetTune.Profile;
-using StreetTune.Tests.Fixtures;
 
 namespace StreetTune.Tests.Controls.Bindings;
 
