@@ -30,7 +30,7 @@ public static class RaceRenderBenchmarks
         const int warmUp = 120;
         var without = args.Where(a => a.StartsWith("no-", StringComparison.Ordinal)).Select(a => a[3..]).ToHashSet();
 
-        Prefs.Store = new MemorySettingsStore();
+        GameRun.Start(new MemorySettingsStore(), Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance);
         using var world = new GameWorld(1);
         world.TargetFrameRate = 0;
         GameScenes.Register(world);

@@ -258,7 +258,7 @@ public sealed partial class MainGarageManager
             return;
         }
 
-        if (GarageServiceHooks.rewardedPayoutGate is { } gate && gate() > RewardedGateThreshold)
+        if (GarageServiceHooks.In(world)?.rewardedPayoutGate is { } gate && gate() > RewardedGateThreshold)
         {
             Prefs.SetInt(walletKey, Prefs.GetInt(walletKey) + amount);
             SetActive(askRewardedParent, false);

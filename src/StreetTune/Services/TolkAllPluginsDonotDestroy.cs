@@ -44,8 +44,11 @@ public sealed class TolkAllPluginsDonotDestroy : Behaviour
         if (instance == this)
         {
             instance = null;
-            Garage.GarageServiceHooks.rewardedPayoutGate = null;
-            Garage.GarageServiceHooks.showCrossPromoIcons = null;
+            if (Garage.GarageServiceHooks.In(world) is { } hooks)
+            {
+                hooks.rewardedPayoutGate = null;
+                hooks.showCrossPromoIcons = null;
+            }
         }
     }
 }

@@ -10,7 +10,7 @@ using StreetTune.Tests.Fixtures;
 
 namespace StreetTune.Tests.Controls;
 
-/// <summary>A fresh run with a player car for the driving-control and camera tests; puts the class-wide inputs back afterwards.</summary>
+/// <summary>A fresh run (class-wide inputs included) with a player car for the driving-control and camera tests.</summary>
 internal sealed class DriveRun : IDisposable
 {
     public const float Frame = 0.02f;
@@ -19,7 +19,6 @@ internal sealed class DriveRun : IDisposable
 
     public DriveRun(bool track = false)
     {
-        DriverInputs.Reset();
         if (track)
         {
             TestTrack.Build(World);
@@ -33,7 +32,7 @@ internal sealed class DriveRun : IDisposable
     /// <summary>A car on four wheels on the test track (build the run with <c>track: true</c>), made the player's car.</summary>
     public VehicleController DrivingCar(Vector3? at = null, float yaw = 0f)
     {
-        var car = TestCar.Create(World, at ?? new Vector3(0f, TestCar.RestHeight + 0.05f, -900f), yaw, VehicleGameState.Instance);
+        var car = TestCar.Create(World, at ?? new Vector3(0f, TestCar.RestHeight + 0.05f, -900f), yaw, VehicleGameState.For(World));
         return MakePlayerCar(car);
     }
 
@@ -71,11 +70,7 @@ internal sealed class DriveRun : IDisposable
         Assert.Fail($"Timed out after {timeoutSeconds} s waiting for {waitingFor}.");
     }
 
-    public void Dispose()
-    {
-        DriverInputs.Reset();
-        _run.Dispose();
-    }
+    public void Dispose() => _run.Dispose();
 
     private static VehicleController MakePlayerCar(VehicleController car)
     {

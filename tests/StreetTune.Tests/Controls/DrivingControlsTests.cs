@@ -158,7 +158,9 @@ public sealed class DrivingControlsTests : IDisposable
         _controls.nosButton!.OnPress(true);
         _controls.brakeButton!.OnPress(true);
         _run.RunFor(0.2f);
-        Assert.True(car.gasInput > 0.9f && car.steerInput > 0.3f && TheManager.driftMode);
+        Assert.True(car.gasInput > 0.9f, $"The gas pedal gave {car.gasInput}.");
+        Assert.True(car.steerInput > 0.3f, $"The right arrow steered {car.steerInput}.");
+        Assert.True(TheManager.driftMode, "The handbrake did not switch drift mode on.");
 
         _controls.ResetCarInputs();
         _run.RunFor(DriveRun.Frame);
@@ -232,16 +234,20 @@ public sealed class DrivingControlsTests : IDisposable
         Assert.False(car.ABS);
         Assert.False(_controls.absOnIndicator!.activeSelf);
         Assert.True(_controls.absOffIndicator!.activeSelf);
-        Assert.True(car.ESP && car.TCS);
+        Assert.True(car.ESP, "ESP stayed off after the ESP button.");
+        Assert.True(car.TCS, "Traction control stayed off after the ESP button.");
         Assert.True(_controls.espOnIndicator!.activeSelf);
-        Assert.True(TheManager.driftExtremeMode && TheManager.driftMode);
+        Assert.True(TheManager.driftExtremeMode, "The drift button did not switch drift-extreme mode on.");
+        Assert.True(TheManager.driftMode, "The drift button did not switch drift mode on.");
         Assert.True(_controls.driftIndicator!.activeSelf);
         Assert.False(_controls.gripIndicator!.activeSelf);
 
         _controls.EspButton();
         _controls.DriftGripButton();
-        Assert.False(car.ESP || car.TCS);
-        Assert.False(TheManager.driftExtremeMode || TheManager.driftMode);
+        Assert.False(car.ESP, "ESP stayed on after the second press.");
+        Assert.False(car.TCS, "Traction control stayed on after the second press.");
+        Assert.False(TheManager.driftExtremeMode, "Drift-extreme mode stayed on after grip was chosen.");
+        Assert.False(TheManager.driftMode, "Drift mode stayed on after grip was chosen.");
         Assert.True(_controls.gripIndicator.activeSelf);
     }
 

@@ -133,10 +133,6 @@ public sealed class DrivingHarness : IDisposable
 
     public void Dispose()
     {
-        World.Time.timeScale = 1f;
-        MenuController.instance = null;
-        MenuController.rewardedAdTimerValue = 1f;
-        Services.TolkAdsManager.Instance = null;
         Run.Dispose();
     }
 

@@ -30,10 +30,8 @@ public sealed class GarageHarness : IDisposable
     {
         Store = store ?? new MemorySettingsStore();
         ScreenSize = screenSize ?? new Vector2(1920f, 1080f);
-        ResetStatics();
-        Prefs.Store = Store;
         Log = new LogCapture();
-        GameLog.Factory = Log;
+        GameRun.Start(Store, Log);
         World = NewWorld();
     }
 
@@ -60,8 +58,7 @@ public sealed class GarageHarness : IDisposable
     public void Restart()
     {
         World.Dispose();
-        ResetStatics();
-        Prefs.Store = Store;
+        GameRun.Start(Store, Log);
         World = NewWorld();
     }
 
@@ -107,9 +104,7 @@ public sealed class GarageHarness : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        ResetStatics();
-        GameLog.Factory = Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance;
-        Prefs.Store = new MemorySettingsStore();
+        GameRun.Start(new MemorySettingsStore(), Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance);
     }
 
     private GameWorld NewWorld()
@@ -127,16 +122,5 @@ public sealed class GarageHarness : IDisposable
         world.Scenes.Register(SceneLoaderManager.LoaderSceneName, -1, _ => { });
         world.Scenes.Register(MainGarageManager.CitySceneName, -1, _ => { });
         return world;
-    }
-
-    private static void ResetStatics()
-    {
-        TheManager.ResetToInitialValues();
-        MainGarageManager.instance = null;
-        MainGarageManager.hourSet = false;
-        SceneLoaderManager.sceneNameToLoad = "";
-        TolkAdsManager.Instance = null;
-        GarageServiceHooks.rewardedPayoutGate = null;
-        GarageServiceHooks.showCrossPromoIcons = null;
     }
 }

@@ -25,7 +25,6 @@ public sealed class EventPlayThroughTests : IDisposable
     public void Dispose()
     {
         EndRun();
-        Prefs.Store = new MemorySettingsStore();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -140,12 +139,7 @@ public sealed class EventPlayThroughTests : IDisposable
     {
         Directory.CreateDirectory(_folder);
         _store = new SqliteSettingsStore(Path.Combine(_folder, "profile.db"));
-        Prefs.Store = _store;
-        GameLog.Factory = NullLoggerFactory.Instance;
-        TheManager.ResetToInitialValues();
-        MenuController.instance = null;
-        SceneLoaderManager.sceneNameToLoad = "";
-        TolkAdsManager.Instance = null;
+        GameRun.Start(_store, NullLoggerFactory.Instance);
         _world = new GameWorld(seed: 11);
         _world.Input.SetScreenSize(new Vector2(1920, 1080));
         GameScenes.Register(_world);
@@ -155,8 +149,7 @@ public sealed class EventPlayThroughTests : IDisposable
     {
         _world?.Dispose();
         _world = null;
-        MenuController.instance = null;
-        TheManager.ResetToInitialValues();
+        GameRun.Start(new MemorySettingsStore(), NullLoggerFactory.Instance);
         _store?.Dispose();
         _store = null;
     }

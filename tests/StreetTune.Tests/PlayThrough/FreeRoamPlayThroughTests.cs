@@ -28,7 +28,6 @@ public sealed class FreeRoamPlayThroughTests : IDisposable
     public void Dispose()
     {
         EndRun();
-        Prefs.Store = new MemorySettingsStore();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -105,7 +104,7 @@ public sealed class FreeRoamPlayThroughTests : IDisposable
         Assert.Equal(1, Prefs.GetInt(TotalWin));
         menu.PauseGame();
         var jumped = Prefs.GetFloat(ForCar(TheManager.currentCarID, TotalJump));
-        Assert.True(jumped > 0f && float.IsFinite(jumped));
+        Assert.True(jumped > 0f && float.IsFinite(jumped), $"The jump was stored as {jumped} m of total jump distance.");
 
         // A new run of the game on the same file keeps all of it; the map comes back without the diamond, with the cash.
         EndRun();
@@ -152,12 +151,7 @@ public sealed class FreeRoamPlayThroughTests : IDisposable
     private void StartRun()
     {
         _store = new SqliteSettingsStore(Path.Combine(_folder, "profile.db"));
-        Prefs.Store = _store;
-        GameLog.Factory = NullLoggerFactory.Instance;
-        TheManager.ResetToInitialValues();
-        MenuController.instance = null;
-        SceneLoaderManager.sceneNameToLoad = "";
-        TolkAdsManager.Instance = null;
+        GameRun.Start(_store, NullLoggerFactory.Instance);
         _world = new GameWorld(seed: 11);
         _world.Input.SetScreenSize(new Vector2(1920, 1080));
         GameScenes.Register(_world);
@@ -167,8 +161,7 @@ public sealed class FreeRoamPlayThroughTests : IDisposable
     {
         _world?.Dispose();
         _world = null;
-        MenuController.instance = null;
-        TheManager.ResetToInitialValues();
+        GameRun.Start(new MemorySettingsStore(), NullLoggerFactory.Instance);
         _store?.Dispose();
         _store = null;
     }

@@ -29,7 +29,6 @@ public sealed class TuningRoadTests(ITestOutputHelper output) : IDisposable
     public void Dispose()
     {
         EndRun();
-        Prefs.Store = new MemorySettingsStore();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -164,14 +163,7 @@ public sealed class TuningRoadTests(ITestOutputHelper output) : IDisposable
     private void StartRun()
     {
         _store = new SqliteSettingsStore(Path.Combine(_folder, "profile.db"));
-        Prefs.Store = _store;
-        GameLog.Factory = NullLoggerFactory.Instance;
-        TheManager.ResetToInitialValues();
-        MainGarageManager.instance = null;
-        MainGarageManager.hourSet = false;
-        MenuController.instance = null;
-        SceneLoaderManager.sceneNameToLoad = "";
-        TolkAdsManager.Instance = null;
+        GameRun.Start(_store, NullLoggerFactory.Instance);
         _world = new GameWorld(seed: 7);
         _world.Input.SetScreenSize(new System.Numerics.Vector2(1920, 1080));
         GameScenes.Register(_world);
@@ -181,9 +173,7 @@ public sealed class TuningRoadTests(ITestOutputHelper output) : IDisposable
     {
         _world?.Dispose();
         _world = null;
-        MainGarageManager.instance = null;
-        MenuController.instance = null;
-        TheManager.ResetToInitialValues();
+        GameRun.Start(new MemorySettingsStore(), NullLoggerFactory.Instance);
         _store?.Dispose();
         _store = null;
     }

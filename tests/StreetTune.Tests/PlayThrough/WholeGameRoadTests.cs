@@ -27,7 +27,6 @@ public sealed class WholeGameRoadTests : IDisposable
     public void Dispose()
     {
         EndRun();
-        Prefs.Store = new MemorySettingsStore();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -98,14 +97,7 @@ public sealed class WholeGameRoadTests : IDisposable
     private GameWorld StartRun()
     {
         _store = new SqliteSettingsStore(Path.Combine(_folder, "profile.db"));
-        Prefs.Store = _store;
-        GameLog.Factory = NullLoggerFactory.Instance;
-        TheManager.ResetToInitialValues();
-        MainGarageManager.instance = null;
-        MainGarageManager.hourSet = false;
-        MenuController.instance = null;
-        SceneLoaderManager.sceneNameToLoad = "";
-        TolkAdsManager.Instance = null;
+        GameRun.Start(_store, NullLoggerFactory.Instance);
         _world = new GameWorld(seed: 7);
         _world.Input.SetScreenSize(new System.Numerics.Vector2(1920, 1080));
         GameScenes.Register(_world);
@@ -116,9 +108,7 @@ public sealed class WholeGameRoadTests : IDisposable
     {
         _world?.Dispose();
         _world = null;
-        MainGarageManager.instance = null;
-        MenuController.instance = null;
-        TheManager.ResetToInitialValues();
+        GameRun.Start(new MemorySettingsStore(), NullLoggerFactory.Instance);
         _store?.Dispose();
         _store = null;
     }

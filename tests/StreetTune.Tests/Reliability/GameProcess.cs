@@ -49,7 +49,11 @@ internal static class GameProcess
             Assert.Fail($"The game ({string.Join(' ', args)}) did not end within {TimeoutMs} ms");
         }
 
-        process.WaitForExit();
+        if (!output.Wait(TimeoutMs) || !errors.Wait(TimeoutMs))
+        {
+            Assert.Fail($"The game ({string.Join(' ', args)}) ended but its output stayed open for {TimeoutMs} ms");
+        }
+
         return new GameRun(process.ExitCode, output.Result, errors.Result);
     }
 }

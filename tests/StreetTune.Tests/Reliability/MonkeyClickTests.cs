@@ -55,9 +55,6 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
     [InlineData(101, 400_000, 150, true)]
     public void RandomClicksAndKeys_InTheGarageAndOnTheRoad_KeepTheRulesOfTheGame(int seed, int cash, int diamonds, bool drive)
     {
-        // Each seed plays a new run: no drive of an earlier test waits to be watched again, which
-        // would add a replay button to the pause menu and send the seed down another path.
-        StreetTune.Replays.DriveRecording.ResetStatics();
         WatchedStore store = null!;
         using var h = DrivingHarness.InGarage(() =>
         {

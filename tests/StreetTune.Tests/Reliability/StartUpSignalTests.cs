@@ -58,7 +58,19 @@ public sealed class StartUpSignalTests : IDisposable
             }
         }
 
-        process.WaitForExit();
+        // The exit and the last line of output, bounded: a child the kill missed must not hang the run.
+        using (var drained = new CancellationTokenSource(GameProcess.TimeoutMs))
+        {
+            try
+            {
+                process.WaitForExitAsync(drained.Token).GetAwaiter().GetResult();
+            }
+            catch (OperationCanceledException)
+            {
+                Assert.Fail($"The game's output stayed open {GameProcess.TimeoutMs} ms after it stopped on {name}.");
+            }
+        }
+
         string all;
         lock (output)
         {

@@ -19,12 +19,7 @@ public sealed class SceneFlowTests : IDisposable
         _run.World.Scenes.Register("Index1", 1, _ => { });
     }
 
-    public void Dispose()
-    {
-        TolkAdsManager.Instance = null;
-        SceneLoaderManager.sceneNameToLoad = "";
-        _run.Dispose();
-    }
+    public void Dispose() => _run.Dispose();
 
     private float RunUntilScene(string name, float timeoutSeconds)
     {
