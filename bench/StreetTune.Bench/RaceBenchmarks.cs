@@ -38,7 +38,7 @@ public class RaceBenchmarks
         _world = new GameWorld(Seed);
         GameScenes.Register(_world);
         _world.Scenes.LoadSceneNow(RaceSceneBuilder.SceneName);
-        _scene = RaceSceneBuilder.Last!;
+        _scene = RaceSceneBuilder.LastIn(_world)!;
     }
 
     [IterationCleanup]

@@ -58,7 +58,7 @@ public static class RaceRenderBenchmarks
         }
 
         // The lamps, the fly-in and a few seconds of racing pass before the clock starts.
-        var race = RaceSceneBuilder.Last!.ui;
+        var race = RaceSceneBuilder.LastIn(world)!.ui;
         var settle = 0;
         while ((!race.running || world.Time.time - race.releaseTime < RacePreviewScene.SwitchAfter + 1f) && settle++ < 20_000)
         {

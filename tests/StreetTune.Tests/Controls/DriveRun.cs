@@ -19,6 +19,7 @@ internal sealed class DriveRun : IDisposable
 
     public DriveRun(bool track = false)
     {
+        Steps = new WorldStepper(World, Frame);
         if (track)
         {
             TestTrack.Build(World);
@@ -26,6 +27,8 @@ internal sealed class DriveRun : IDisposable
     }
 
     public GameWorld World => _run.World;
+
+    public WorldStepper Steps { get; }
 
     public Engine.Storage.MemorySettingsStore Store => _run.Store;
 
@@ -46,29 +49,18 @@ internal sealed class DriveRun : IDisposable
     /// <summary>Runs whole frames of <paramref name="frame"/> seconds for <paramref name="seconds"/>.</summary>
     public void RunFor(float seconds, float frame = Frame)
     {
-        var frames = (int)MathF.Round(seconds / frame);
-        for (var i = 0; i < frames; i++)
+        if (frame == Frame)
         {
-            World.Step(frame);
+            Steps.RunFor(seconds);
+        }
+        else
+        {
+            new WorldStepper(World, frame).RunFor(seconds);
         }
     }
 
     /// <summary>Runs until <paramref name="condition"/> holds, failing with <paramref name="waitingFor"/> after <paramref name="timeoutSeconds"/>.</summary>
-    public void RunUntil(Func<bool> condition, float timeoutSeconds, string waitingFor)
-    {
-        var frames = (int)MathF.Round(timeoutSeconds / Frame);
-        for (var i = 0; i < frames; i++)
-        {
-            if (condition())
-            {
-                return;
-            }
-
-            World.Step(Frame);
-        }
-
-        Assert.Fail($"Timed out after {timeoutSeconds} s waiting for {waitingFor}.");
-    }
+    public float RunUntil(Func<bool> condition, float timeoutSeconds, string waitingFor) => Steps.RunUntil(condition, timeoutSeconds, waitingFor);
 
     public void Dispose() => _run.Dispose();
 

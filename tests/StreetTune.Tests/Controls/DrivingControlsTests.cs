@@ -83,19 +83,14 @@ public sealed class DrivingControlsTests : IDisposable
 
         // Down above the centre, then round to its right: a quarter turn clockwise.
         input.SetMouse(centre + new Vector2(0f, -80f), true, false, false, 0f);
-        input.BeginFrame();
         _run.RunFor(DriveRun.Frame);
         input.SetMouse(centre + new Vector2(80f, 0f), true, false, false, 0f);
-        input.BeginFrame();
-        _run.RunFor(DriveRun.Frame);
-        input.BeginFrame();
-        _run.RunFor(DriveRun.Frame);
+        _run.RunFor(DriveRun.Frame * 2f);
 
         Assert.Equal(90f, _controls.steeringWheel!.wheelAngle, 1);
         Assert.Equal(0.18f, car.steerInput, 3);
 
         input.SetMouse(centre + new Vector2(80f, 0f), false, false, false, 0f);
-        input.BeginFrame();
         _run.RunFor(DriveRun.Frame);
         Assert.False(_controls.steeringWheel.isHold);
     }
@@ -279,7 +274,6 @@ public sealed class DrivingControlsTests : IDisposable
 
         input.SetKey(Key.W, true);
         input.SetKey(Key.D, true);
-        input.BeginFrame();
         _run.RunFor(0.1f);
 
         // Four or five frames of build-up, as the key is seen before or after the pedal's own frame.
@@ -289,7 +283,6 @@ public sealed class DrivingControlsTests : IDisposable
         input.SetKey(Key.W, false);
         input.SetKey(Key.D, false);
         input.SetKey(Key.Space, true);
-        input.BeginFrame();
         _run.RunFor(0.2f);
         Assert.Equal(0f, car.gasInput, 3);
         Assert.Equal(0f, car.steerInput, 3);
@@ -308,12 +301,10 @@ public sealed class DrivingControlsTests : IDisposable
         var input = _run.World.Input;
 
         input.SetKey(Key.Right, true);
-        input.BeginFrame();
         _run.RunFor(0.25f);
         Assert.InRange(car.steerInput, 0.3f, 1f);
 
         input.SetKey(Key.Right, false);
-        input.BeginFrame();
         _run.RunFor(2f);
         Assert.Equal(0f, car.steerInput, 3);
     }

@@ -32,7 +32,7 @@ public sealed class GarageHarness : IDisposable
         ScreenSize = screenSize ?? new Vector2(1920f, 1080f);
         Log = new LogCapture();
         GameRun.Start(Store, Log);
-        World = NewWorld();
+        Steps = new WorldStepper(NewWorld(), FrameSeconds);
     }
 
     public MemorySettingsStore Store { get; }
@@ -41,7 +41,10 @@ public sealed class GarageHarness : IDisposable
 
     public LogCapture Log { get; }
 
-    public GameWorld World { get; private set; }
+    public GameWorld World => Steps.World;
+
+    /// <summary>The frames of the world of this run; a restart gives a new world and a new stepper.</summary>
+    public WorldStepper Steps { get; private set; }
 
     /// <summary>The garage controller of the scene now loaded.</summary>
     public MainGarageManager Garage => MainGarageManager.instance ?? throw new InvalidOperationException("No garage is loaded.");
@@ -59,19 +62,15 @@ public sealed class GarageHarness : IDisposable
     {
         World.Dispose();
         GameRun.Start(Store, Log);
-        World = NewWorld();
+        Steps = new WorldStepper(NewWorld(), FrameSeconds);
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            World.Input.BeginFrame();
-            World.Step(FrameSeconds);
-        }
-    }
+    public void Step(int frames = 1) => Steps.Step(frames);
 
-    public void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds));
+    public void RunFor(float seconds) => Steps.RunFor(seconds);
+
+    /// <summary>Steps until <paramref name="condition"/> holds; fails naming <paramref name="what"/> after <paramref name="timeoutSeconds"/>.</summary>
+    public float RunUntil(Func<bool> condition, float timeoutSeconds, string what) => Steps.RunUntil(condition, timeoutSeconds, what);
 
     /// <summary>Clicks a control by name, lays out first so it is hit where it is drawn, and runs the frame.</summary>
     public bool Click(string name)

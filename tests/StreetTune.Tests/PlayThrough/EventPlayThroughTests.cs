@@ -17,10 +17,11 @@ namespace StreetTune.Tests.PlayThrough;
 /// <summary>A time trial in the city on a profile file: into the starter, the bet taken with the keyboard, driven by a checkpoint-following autopilot, then a new run of the game.</summary>
 public sealed class EventPlayThroughTests : IDisposable
 {
-    private const float Frame = WorldSteps.Frame;
+    private const float Frame = 1f / 60f;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "streettune-events-" + Guid.NewGuid().ToString("N"));
     private SqliteSettingsStore? _store;
     private GameWorld? _world;
+    private WorldStepper? _steps;
 
     public void Dispose()
     {
@@ -141,6 +142,7 @@ public sealed class EventPlayThroughTests : IDisposable
         _store = new SqliteSettingsStore(Path.Combine(_folder, "profile.db"));
         GameRun.Start(_store, NullLoggerFactory.Instance);
         _world = new GameWorld(seed: 11);
+        _steps = new WorldStepper(_world, Frame);
         _world.Input.SetScreenSize(new Vector2(1920, 1080));
         GameScenes.Register(_world);
     }
@@ -149,6 +151,7 @@ public sealed class EventPlayThroughTests : IDisposable
     {
         _world?.Dispose();
         _world = null;
+        _steps = null;
         GameRun.Start(new MemorySettingsStore(), NullLoggerFactory.Instance);
         _store?.Dispose();
         _store = null;
@@ -164,9 +167,9 @@ public sealed class EventPlayThroughTests : IDisposable
         Step(1);
     }
 
-    private void Step(int frames) => WorldSteps.Step(_world!, frames);
+    private void Step(int frames) => _steps!.Step(frames);
 
-    private void RunFor(float seconds) => WorldSteps.RunFor(_world!, seconds);
+    private void RunFor(float seconds) => _steps!.RunFor(seconds);
 
-    private void RunUntil(Func<bool> condition, float timeoutSeconds, string what) => WorldSteps.RunUntil(_world!, condition, timeoutSeconds, what);
+    private void RunUntil(Func<bool> condition, float timeoutSeconds, string what) => _steps!.RunUntil(condition, timeoutSeconds, what);
 }

@@ -21,10 +21,11 @@ namespace StreetTune.Tests.PlayThrough;
 /// <summary>Tuning on a profile file: a timed run in the city at stock, every tuning menu bought through, a new run of the game, and a quicker run.</summary>
 public sealed class TuningRoadTests(ITestOutputHelper output) : IDisposable
 {
-    private const float Frame = WorldSteps.Frame;
+    private const float Frame = 1f / 60f;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "streettune-tuning-" + Guid.NewGuid().ToString("N"));
     private SqliteSettingsStore? _store;
     private GameWorld? _world;
+    private WorldStepper? _steps;
 
     public void Dispose()
     {
@@ -135,12 +136,7 @@ public sealed class TuningRoadTests(ITestOutputHelper output) : IDisposable
         RunFor(1.5f);
         var vc = TheManager.vehicleController!;
         _world!.Input.SetKey(Key.W, true);
-        var time = 0f;
-        while (vc.speed < 100f && time < 20f)
-        {
-            Step(1);
-            time += Frame;
-        }
+        var time = RunUntil(() => vc.speed >= 100f, 20f, "the car to reach 100 km/h");
 
         _world.Input.SetKey(Key.W, false);
         Click("PauseButton");
@@ -165,6 +161,7 @@ public sealed class TuningRoadTests(ITestOutputHelper output) : IDisposable
         _store = new SqliteSettingsStore(Path.Combine(_folder, "profile.db"));
         GameRun.Start(_store, NullLoggerFactory.Instance);
         _world = new GameWorld(seed: 7);
+        _steps = new WorldStepper(_world, Frame);
         _world.Input.SetScreenSize(new System.Numerics.Vector2(1920, 1080));
         GameScenes.Register(_world);
     }
@@ -173,16 +170,17 @@ public sealed class TuningRoadTests(ITestOutputHelper output) : IDisposable
     {
         _world?.Dispose();
         _world = null;
+        _steps = null;
         GameRun.Start(new MemorySettingsStore(), NullLoggerFactory.Instance);
         _store?.Dispose();
         _store = null;
     }
 
-    private void Step(int frames) => WorldSteps.Step(_world!, frames);
+    private void Step(int frames) => _steps!.Step(frames);
 
-    private void RunFor(float seconds) => WorldSteps.RunFor(_world!, seconds);
+    private void RunFor(float seconds) => _steps!.RunFor(seconds);
 
-    private void RunUntil(Func<bool> condition, float timeoutSeconds, string what) => WorldSteps.RunUntil(_world!, condition, timeoutSeconds, what);
+    private float RunUntil(Func<bool> condition, float timeoutSeconds, string what) => _steps!.RunUntil(condition, timeoutSeconds, what);
 
     private void Click(string name)
     {

@@ -19,10 +19,11 @@ namespace StreetTune.Tests.PlayThrough;
 /// <summary>The game's whole road on a profile file: splash, garage, buying a car, a drive in the city, back, and a new run of the game.</summary>
 public sealed class WholeGameRoadTests : IDisposable
 {
-    private const float Frame = WorldSteps.Frame;
+    private const float Frame = 1f / 60f;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "streettune-road-" + Guid.NewGuid().ToString("N"));
     private SqliteSettingsStore? _store;
     private GameWorld? _world;
+    private WorldStepper? _steps;
 
     public void Dispose()
     {
@@ -99,6 +100,7 @@ public sealed class WholeGameRoadTests : IDisposable
         _store = new SqliteSettingsStore(Path.Combine(_folder, "profile.db"));
         GameRun.Start(_store, NullLoggerFactory.Instance);
         _world = new GameWorld(seed: 7);
+        _steps = new WorldStepper(_world, Frame);
         _world.Input.SetScreenSize(new System.Numerics.Vector2(1920, 1080));
         GameScenes.Register(_world);
         return _world;
@@ -108,16 +110,17 @@ public sealed class WholeGameRoadTests : IDisposable
     {
         _world?.Dispose();
         _world = null;
+        _steps = null;
         GameRun.Start(new MemorySettingsStore(), NullLoggerFactory.Instance);
         _store?.Dispose();
         _store = null;
     }
 
-    private void Step(int frames) => WorldSteps.Step(_world!, frames);
+    private void Step(int frames) => _steps!.Step(frames);
 
-    private void RunFor(float seconds) => WorldSteps.RunFor(_world!, seconds);
+    private void RunFor(float seconds) => _steps!.RunFor(seconds);
 
-    private void RunUntil(Func<bool> condition, float timeoutSeconds, string what) => WorldSteps.RunUntil(_world!, condition, timeoutSeconds, what);
+    private void RunUntil(Func<bool> condition, float timeoutSeconds, string what) => _steps!.RunUntil(condition, timeoutSeconds, what);
 
-    private void Click(string name) => WorldSteps.Click(_world!, name);
+    private void Click(string name) => _steps!.Click(name, framesAfter: 2);
 }

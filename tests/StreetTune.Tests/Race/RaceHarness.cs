@@ -19,7 +19,7 @@ public sealed class RaceHarness : IDisposable
         _run.World.Random.Reseed(seed);
         GameScenes.Register(World);
         World.Scenes.LoadSceneNow(RaceSceneBuilder.SceneName);
-        Scene = RaceSceneBuilder.Last!;
+        Scene = RaceSceneBuilder.LastIn(World)!;
     }
 
     public GameWorld World => _run.World;

@@ -7,6 +7,7 @@ using StreetTune.Profile;
 namespace StreetTune.Tests.Reliability;
 
 /// <summary>The real game stopped by a signal: it saves, lets go of the profile and exits with the code a shell expects.</summary>
+[Collection(nameof(StartUpSignalTests))]
 public sealed class StartUpSignalTests : IDisposable
 {
     private readonly ScratchFolder _folder = new();

@@ -9,7 +9,6 @@ using StreetTune.Tests.Fixtures;
 namespace StreetTune.Tests.Replays;
 
 /// <summary>Scripted drives recorded as they are driven, then played back in a fresh run: the car takes the same path, step for step, to the millimetre.</summary>
-[Collection(DriveReplayCollection.Name)]
 public sealed class DriveReplayPlaybackTests
 {
     private const float Millimetre = 0.001f;
@@ -203,10 +202,4 @@ public sealed class DriveReplayPlaybackTests
 
         return path;
     }
-}
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class DriveReplayCollection
-{
-    public const string Name = "Drive replays (static last drive)";
 }

@@ -8,7 +8,6 @@ using static StreetTune.Profile.ProfileKeys;
 namespace StreetTune.Tests.Replays;
 
 /// <summary>Watching the last drive again from the pause menu, as a player does: the same path at every speed, and a profile the replay never writes.</summary>
-[Collection(DriveReplayCollection.Name)]
 public sealed class ReplayViewerTests
 {
     [Fact]

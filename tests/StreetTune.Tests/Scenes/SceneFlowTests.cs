@@ -21,19 +21,8 @@ public sealed class SceneFlowTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    private float RunUntilScene(string name, float timeoutSeconds)
-    {
-        var world = _run.World;
-        var start = world.Time.unscaledTime;
-        while (world.Scenes.ActiveSceneName != name)
-        {
-            Assert.True(world.Time.unscaledTime - start < timeoutSeconds, $"Scene '{name}' did not open within {timeoutSeconds} s");
-            world.Input.BeginFrame();
-            world.Step(Frame);
-        }
-
-        return world.Time.unscaledTime - start;
-    }
+    private float RunUntilScene(string name, float timeoutSeconds) =>
+        new WorldStepper(_run.World, Frame).RunUntil(() => _run.World.Scenes.ActiveSceneName == name, timeoutSeconds, $"the scene {name} to open");
 
     [Fact]
     public void Splash_OpensBuildIndexOne_AfterItsLoadingTimeOfPhysicsSteps()
@@ -51,10 +40,7 @@ public sealed class SceneFlowTests : IDisposable
     public void Splash_AKeyFillsTheBar_AndOpensTheGarageAtOnce()
     {
         _run.World.Scenes.LoadSceneNow(SplashSceneBuilder.SceneName);
-        for (var i = 0; i < 30; i++)
-        {
-            _run.World.Step(Frame);
-        }
+        new WorldStepper(_run.World, Frame).Step(30);
 
         _run.World.Input.SetKey(Key.Enter, true);
         var took = RunUntilScene("Index1", 1f);

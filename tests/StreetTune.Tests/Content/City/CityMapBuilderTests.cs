@@ -6,6 +6,7 @@ using StreetTune.Engine.Rendering;
 
 namespace StreetTune.Tests.Content.City;
 
+[Collection(nameof(CityMapBuilderTests))]
 public sealed class CityMapBuilderTests
 {
     [Fact]
