@@ -52,7 +52,7 @@ public sealed class SceneFlowTests : IDisposable
     [InlineData(true)]
     public void LoadingScene_WaitsThreeSeconds_ThenShowsTheInterstitialIfAny_AndOpensTheTarget(bool withAds)
     {
-        var ads = withAds ? new FakeAds() : null;
+        var ads = withAds ? new FakeAds { interstitialReady = true } : null;
         if (ads is not null)
         {
             TolkAdsManager.Instance = ads;
@@ -66,7 +66,7 @@ public sealed class SceneFlowTests : IDisposable
         Assert.Equal("Target", SceneLoaderManager.sceneNameToLoad);
         if (ads is not null)
         {
-            Assert.Equal([PlaceholderName.Level_Start], ads.Shown);
+            Assert.Equal([PlaceholderName.Level_Start], ads.interstitialsShown);
         }
     }
 
@@ -80,14 +80,5 @@ public sealed class SceneFlowTests : IDisposable
         Assert.Equal(1f, _run.World.Time.timeScale);
         RunUntilScene(SceneLoaderManager.LoaderSceneName, 0.1f);
         RunUntilScene("Target", 5f);
-    }
-
-    private sealed class FakeAds : TolkAdsManager
-    {
-        public List<PlaceholderName> Shown { get; } = [];
-
-        public override bool isInterstitialReady() => true;
-
-        public override void ShowInterstitial(PlaceholderName placement) => Shown.Add(placement);
     }
 }
