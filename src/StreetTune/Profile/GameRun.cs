@@ -31,7 +31,7 @@ public static class GameRun
     }
 
     /// <summary>Every class-wide value back to its launch value; the profile and logs stay as they are.</summary>
-    internal static void ResetClassWideValues()
+    private static void ResetClassWideValues()
     {
         TheManager.ResetToInitialValues();
 
@@ -46,8 +46,12 @@ public static class GameRun
         DriverInputs.Reset();
 
         // The services' class-wide fields: a new run has no managers yet and a closed rewarded gate.
+        TolkAllPluginsDonotDestroy.instance = null;
         TolkAdsManager.Instance = null;
         TolkAnalyticsManager.Instance = null;
+        CrossPromoInterstitial.Instance = null;
+        CrossPromoClientController.Instance = null;
+        CrossPromoBanner.Instance = null;
         RewardedAdTimer.ResetForNewRun();
         LinkOpener.opened.Clear();
     }
