@@ -1,5 +1,4 @@
 using StreetTune.Car;
-using StreetTune.Engine.Physics;
 using StreetTune.Engine.Vehicles;
 using StreetTune.Profile;
 using static StreetTune.Profile.ProfileKeys;

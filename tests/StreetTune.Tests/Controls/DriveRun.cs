@@ -1,6 +1,5 @@
 using System.Numerics;
 using StreetTune.Car;
-using StreetTune.Controls;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Physics.Testing;
 using StreetTune.Engine.Vehicles;

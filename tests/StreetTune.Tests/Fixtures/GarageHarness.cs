@@ -7,7 +7,6 @@ using StreetTune.Engine.Ui;
 using StreetTune.Garage;
 using StreetTune.Profile;
 using StreetTune.Scenes;
-using StreetTune.Services;
 
 namespace StreetTune.Tests.Fixtures;
 

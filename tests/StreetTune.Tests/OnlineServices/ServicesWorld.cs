@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Storage;
-using StreetTune.Garage;
 using StreetTune.Profile;
 using StreetTune.Services;
 using StreetTune.Tests.Fixtures;

@@ -7,7 +7,6 @@ using StreetTune.Engine.Core;
 using StreetTune.Engine.Input;
 using StreetTune.Engine.Storage;
 using StreetTune.Profile;
-using StreetTune.Scenes;
 using StreetTune.Services;
 using static StreetTune.Profile.ProfileKeys;
 using StreetTune.Tests.Fixtures;

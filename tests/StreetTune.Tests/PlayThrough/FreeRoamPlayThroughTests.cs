@@ -10,7 +10,6 @@ using StreetTune.Engine.Physics;
 using StreetTune.Engine.Storage;
 using StreetTune.Engine.Ui;
 using StreetTune.Profile;
-using StreetTune.Scenes;
 using StreetTune.Services;
 using static StreetTune.Profile.ProfileKeys;
 using StreetTune.Tests.Fixtures;

@@ -10,7 +10,6 @@ using StreetTune.Engine.Storage;
 using StreetTune.Engine.Ui;
 using StreetTune.Garage;
 using StreetTune.Profile;
-using StreetTune.Scenes;
 using StreetTune.Services;
 using Xunit.Abstractions;
 using static StreetTune.Profile.ProfileKeys;

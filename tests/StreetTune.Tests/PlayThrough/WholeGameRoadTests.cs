@@ -9,7 +9,6 @@ using StreetTune.Engine.Storage;
 using StreetTune.Engine.Ui;
 using StreetTune.Garage;
 using StreetTune.Profile;
-using StreetTune.Scenes;
 using StreetTune.Services;
 using static StreetTune.Profile.ProfileKeys;
 using StreetTune.Tests.Fixtures;
