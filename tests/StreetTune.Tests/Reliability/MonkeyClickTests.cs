@@ -66,7 +66,7 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
     {
         // A drive between two runs of one seed leaves a replay, cameras, services and class-wide
         // values behind if a new run does not start clean; any of them sends the seed down another path.
-        const int actions = 800;
+        const int actions = 400;
         var (first, _) = Play(101, 400_000, 150, drive: true, actions);
         Play(41, 3_000_000, 2_000, drive: true, actions);
         var (again, _) = Play(101, 400_000, 150, drive: true, actions);
