@@ -78,7 +78,7 @@ public sealed class StartUpSignalTests : IDisposable
             all = output.ToString();
         }
 
-        var run = new GameRun(process.ExitCode, all, errors.Result);
+        var run = new GameExit(process.ExitCode, all, errors.Result);
         run.NoTrace();
         Assert.True(run.ExitCode == 128 + number, $"Exit code {run.ExitCode} on {name}, expected {128 + number}:\n{run.All}");
         Assert.Single(run.Output.Split('\n'), l => l.Contains($"{name} received: saving the profile and stopping", StringComparison.Ordinal));
