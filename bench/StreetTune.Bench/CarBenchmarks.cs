@@ -26,8 +26,7 @@ public class CarBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Prefs.Store = new MemorySettingsStore();
-        TheManager.ResetToInitialValues();
+        GameRun.Start(new MemorySettingsStore(), Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance);
         _world = new GameWorld(1);
         CarContent.Register(_world.Resources);
         _spec = CarCatalogue.Find(CarId)!;

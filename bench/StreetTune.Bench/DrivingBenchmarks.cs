@@ -23,8 +23,7 @@ public class DrivingBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Prefs.Store = new MemorySettingsStore();
-        TheManager.ResetToInitialValues();
+        GameRun.Start(new MemorySettingsStore(), Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance);
         _world = new GameWorld(1);
         GameScenes.Register(_world);
         FirstRunSetup.RunIfNeeded();
@@ -44,7 +43,7 @@ public class DrivingBenchmarks
     public void Cleanup()
     {
         _world.Dispose();
-        TheManager.ResetToInitialValues();
+        GameRun.Start(new MemorySettingsStore(), Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance);
     }
 
     /// <summary>One 60 Hz frame with the gas held.</summary>

@@ -32,8 +32,7 @@ public static class EventBenchmark
         var width = numbers.Length > 0 ? numbers[0] : 1280;
         var height = numbers.Length > 1 ? numbers[1] : 720;
 
-        Prefs.Store = new MemorySettingsStore();
-        TheManager.ResetToInitialValues();
+        GameRun.Start(new MemorySettingsStore(), Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance);
         using var world = new GameWorld(1);
         world.TargetFrameRate = 0;
         GameScenes.Register(world);
@@ -73,7 +72,7 @@ public static class EventBenchmark
         var showTimes = Measure(world, host, 240, () => { });
         Report($"street show, {boxes.Length} boxes flying", headless, width, height, showTimes);
         backend?.Dispose();
-        TheManager.ResetToInitialValues();
+        GameRun.Start(new MemorySettingsStore(), Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance);
         return 0;
     }
 

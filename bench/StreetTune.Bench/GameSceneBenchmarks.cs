@@ -98,7 +98,7 @@ public static class GameSceneBenchmarks
         try
         {
             using var store = new SqliteSettingsStore(Path.Combine(folder, "profile.db"));
-            Prefs.Store = store;
+            GameRun.Start(store, NullLoggerFactory.Instance);
             using var world = new GameWorld(1);
             world.TargetFrameRate = 0;
             GameScenes.Register(world);
@@ -117,7 +117,7 @@ public static class GameSceneBenchmarks
         }
         finally
         {
-            Prefs.Store = new MemorySettingsStore();
+            GameRun.Start(new MemorySettingsStore(), NullLoggerFactory.Instance);
             Directory.Delete(folder, true);
         }
     }

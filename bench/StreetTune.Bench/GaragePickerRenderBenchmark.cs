@@ -29,8 +29,7 @@ public static class GaragePickerRenderBenchmark
         const int warmUp = 120;
         var still = args.Contains("still");
 
-        Prefs.Store = new MemorySettingsStore();
-        TheManager.ResetToInitialValues();
+        GameRun.Start(new MemorySettingsStore(), Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance);
         Environment.SetEnvironmentVariable(GarageSceneBuilder.StartMenuVariable, TuningStartMenus.Paint);
         using var world = new GameWorld(1);
         world.TargetFrameRate = 0;

@@ -33,8 +33,7 @@ public static class HighwayLoopBenchmark
         var width = numbers.Length > 0 ? numbers[0] : 1280;
         var height = numbers.Length > 1 ? numbers[1] : 720;
 
-        Prefs.Store = new MemorySettingsStore();
-        TheManager.ResetToInitialValues();
+        GameRun.Start(new MemorySettingsStore(), Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance);
         using var world = new GameWorld(1);
         world.TargetFrameRate = 0;
         GameScenes.Register(world);
@@ -104,7 +103,7 @@ public static class HighwayLoopBenchmark
         }
 
         backend?.Dispose();
-        TheManager.ResetToInitialValues();
+        GameRun.Start(new MemorySettingsStore(), Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance);
         return 0;
     }
 

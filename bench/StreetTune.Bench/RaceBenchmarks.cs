@@ -34,12 +34,11 @@ public class RaceBenchmarks
     [IterationSetup]
     public void Prepare()
     {
-        Prefs.Store = new MemorySettingsStore();
-        TheManager.ResetToInitialValues();
+        GameRun.Start(new MemorySettingsStore(), Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance);
         _world = new GameWorld(Seed);
         GameScenes.Register(_world);
         _world.Scenes.LoadSceneNow(RaceSceneBuilder.SceneName);
-        _scene = RaceSceneBuilder.Last!;
+        _scene = RaceSceneBuilder.LastIn(_world)!;
     }
 
     [IterationCleanup]

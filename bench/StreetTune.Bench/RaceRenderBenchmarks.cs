@@ -30,7 +30,7 @@ public static class RaceRenderBenchmarks
         const int warmUp = 120;
         var without = args.Where(a => a.StartsWith("no-", StringComparison.Ordinal)).Select(a => a[3..]).ToHashSet();
 
-        Prefs.Store = new MemorySettingsStore();
+        GameRun.Start(new MemorySettingsStore(), Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance);
         using var world = new GameWorld(1);
         world.TargetFrameRate = 0;
         GameScenes.Register(world);
@@ -58,7 +58,7 @@ public static class RaceRenderBenchmarks
         }
 
         // The lamps, the fly-in and a few seconds of racing pass before the clock starts.
-        var race = RaceSceneBuilder.Last!.ui;
+        var race = RaceSceneBuilder.LastIn(world)!.ui;
         var settle = 0;
         while ((!race.running || world.Time.time - race.releaseTime < RacePreviewScene.SwitchAfter + 1f) && settle++ < 20_000)
         {

@@ -42,11 +42,11 @@ public static class ReplayDriveBenchmark
         Console.WriteLine($"Played back headless in {wall.TotalSeconds:f2} s: {replay.Seconds / wall.TotalSeconds:f0}x real time (goal > 200); end {System.Numerics.Vector3.Distance(end, played) * 1000f:f3} mm from the drive's");
     }
 
-    private static GameWorld OpenCity(bool traffic)
+    private static GameWorld OpenCity(bool traffic, DriveReplay? play = null)
     {
-        Prefs.Store = new MemorySettingsStore();
-        TheManager.ResetToInitialValues();
+        GameRun.Start(new MemorySettingsStore(), Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance);
         var world = new GameWorld(1);
+        DriveRecording.PlayNext(world, play);
         GameScenes.Register(world);
         FirstRunSetup.RunIfNeeded();
         TheManager.currentPlayerName = "";
@@ -58,7 +58,6 @@ public static class ReplayDriveBenchmark
 
     private static (DriveReplay Replay, System.Numerics.Vector3 End) Record(float seconds, bool traffic)
     {
-        DriveRecording.ResetStatics();
         using var world = OpenCity(traffic);
         var steps = (int)(seconds / FixedStep);
         for (var step = 0; step < steps; step++)
@@ -80,8 +79,7 @@ public static class ReplayDriveBenchmark
 
     private static (System.Numerics.Vector3 End, TimeSpan Wall) Play(DriveReplay replay, bool traffic)
     {
-        DriveRecording.PlayNext = replay;
-        using var world = OpenCity(traffic);
+        using var world = OpenCity(traffic, replay);
         var playback = DriveRecording.In(world)!;
         var clock = Stopwatch.StartNew();
         while (!playback.PlaybackFinished && playback.Refusal is null)

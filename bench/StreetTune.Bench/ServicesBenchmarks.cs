@@ -66,7 +66,7 @@ public static class ServicesBenchmarks
 
     private static double StartToGarage(string? server)
     {
-        Prefs.Store = new MemorySettingsStore();
+        ResetStatics();
         var folder = Directory.CreateTempSubdirectory("streettune-bench-").FullName;
         double ms;
         using (var world = new GameWorld(1))
@@ -99,7 +99,7 @@ public static class ServicesBenchmarks
 
     private static void UploadCost(ServicesServerApp server)
     {
-        Prefs.Store = new MemorySettingsStore();
+        ResetStatics();
         var folder = Directory.CreateTempSubdirectory("streettune-bench-").FullName;
         using var world = new GameWorld(1);
         var home = ServicesBootstrap.Start(world, new ServicesSettings { baseURL = server.BaseUrl, cacheFolder = folder, uploadIntervalSeconds = 0f, uploadBatchSize = 20 })!;
@@ -148,11 +148,7 @@ public static class ServicesBenchmarks
 
     private static void ResetStatics()
     {
-        TheManager.ResetToInitialValues();
-        TolkAdsManager.Instance = null;
-        TolkAnalyticsManager.Instance = null;
-        Garage.GarageServiceHooks.rewardedPayoutGate = null;
-        Garage.GarageServiceHooks.showCrossPromoIcons = null;
+        GameRun.Start(new MemorySettingsStore(), Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance);
     }
 
     /// <summary>Accepts connections and never answers them.</summary>

@@ -48,8 +48,7 @@ internal static class GameSetup
     /// <summary>Hands the game its profile and logging, applies the start options, opens the first scene.</summary>
     public static void Start(GameWorld world, ISettingsStore store, ILoggerFactory loggerFactory, string? firstScene, string? profileNotice, Action? beforeFirstScene = null)
     {
-        Prefs.Store = store;
-        GameLog.Factory = loggerFactory;
+        GameRun.Start(store, loggerFactory);
         beforeFirstScene?.Invoke();
         world.Scenes.LoadSceneNow(firstScene ?? SplashSceneBuilder.SceneName);
         ProfileStatusBanner.Create(world, profileNotice);

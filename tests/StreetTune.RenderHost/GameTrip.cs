@@ -24,8 +24,7 @@ internal static class GameTrip
 
     public static int Run(string trip, string shot, int width, int height, ILoggerFactory loggerFactory)
     {
-        Prefs.Store = new MemorySettingsStore();
-        GameLog.Factory = loggerFactory;
+        GameRun.Start(new MemorySettingsStore(), loggerFactory);
         using var world = new GameWorld(1, loggerFactory);
         GameScenes.Register(world);
         world.Scenes.LoadSceneNow("MainGarage");

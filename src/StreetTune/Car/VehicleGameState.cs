@@ -5,11 +5,24 @@ using StreetTune.Profile;
 namespace StreetTune.Car;
 
 /// <summary>What the vehicle controller reads of the game state, read straight from <see cref="TheManager"/>.</summary>
-/// <remarks>One instance serves every car; the driving scene sets its camera's normal field of view.</remarks>
+/// <remarks>
+/// One instance, a service of the game world, serves every car of that world; the driving scene
+/// sets its camera's normal field of view, so a new world starts from the defaults.
+/// </remarks>
 public sealed class VehicleGameState : IVehicleGameState
 {
-    /// <summary>The bridge every car template's controller is given.</summary>
-    public static VehicleGameState Instance { get; } = new();
+    /// <summary>The bridge every car controller of <paramref name="world"/> is given, made on first use.</summary>
+    public static VehicleGameState For(GameWorld world)
+    {
+        if (world.GetService<VehicleGameState>() is { } state)
+        {
+            return state;
+        }
+
+        state = new VehicleGameState();
+        world.SetService(state);
+        return state;
+    }
 
     public int currentTurboLevel => TheManager.currentTurboLevel;
 

@@ -32,7 +32,8 @@ public sealed partial class MenuController
         chase.maximumFOV += delta;
         defMinFOV += delta;
         defMaxFOV += delta;
-        VehicleGameState.Instance.defMinFOV = defMinFOV;
-        VehicleGameState.Instance.defMaxFOV = defMaxFOV;
+        var carState = VehicleGameState.For(world);
+        carState.defMinFOV = defMinFOV;
+        carState.defMaxFOV = defMaxFOV;
     }
 }

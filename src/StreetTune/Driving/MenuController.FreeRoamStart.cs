@@ -15,7 +15,7 @@ public sealed partial class MenuController
         }
 
         speedCapturedClip ??= world.Resources.Load<AudioClip>(DrivingResourcePaths.SpeedCaptured);
-        EventIconRotator.target = TheManager.mainGamePlayCam?.transform ?? TheManager.chaseCamera?.transform;
+        EventIconRotator.Face(world, TheManager.mainGamePlayCam?.transform ?? TheManager.chaseCamera?.transform);
         _seenImpacts = _vehicle?.impactCount ?? 0;
         CollectRadarItems();
     }

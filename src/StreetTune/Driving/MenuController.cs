@@ -118,8 +118,9 @@ public sealed partial class MenuController : Behaviour
         {
             defMinFOV = chase.minimumFOV;
             defMaxFOV = chase.maximumFOV;
-            VehicleGameState.Instance.defMinFOV = defMinFOV;
-            VehicleGameState.Instance.defMaxFOV = defMaxFOV;
+            var carState = VehicleGameState.For(world);
+            carState.defMinFOV = defMinFOV;
+            carState.defMaxFOV = defMaxFOV;
             ApplyChaseFieldOfView(PlayerControls.tuning.chaseFieldOfView);
         }
 

@@ -58,16 +58,38 @@ public sealed class TimedDestroyer : Behaviour
 /// <summary>Turns its object to face the gameplay camera every frame (event and camera icons).</summary>
 public sealed class EventIconRotator : Behaviour
 {
-    /// <summary>What every icon faces; set when the driving scene starts.</summary>
-    public static Transform? target;
+    private Facing? _facing;
+
+    /// <summary>Sets what every icon of <paramref name="world"/> faces; the driving scene sets it as it starts.</summary>
+    public static void Face(GameWorld world, Transform? target) => FacingOf(world).target = target;
+
+    protected override void Awake() => _facing = FacingOf(world);
 
     protected override void LateUpdate()
     {
-        if (target is { } t && !t.gameObject.destroyed)
+        if (_facing?.target is { } t && !t.gameObject.destroyed)
         {
             var away = transform.position + (transform.position - t.position);
             transform.LookAt(away with { Y = transform.position.Y });
         }
+    }
+
+    private static Facing FacingOf(GameWorld world)
+    {
+        if (world.GetService<Facing>() is { } facing)
+        {
+            return facing;
+        }
+
+        facing = new Facing();
+        world.SetService(facing);
+        return facing;
+    }
+
+    /// <summary>The world's one target of every icon: a world service, so a new world starts with none.</summary>
+    private sealed class Facing
+    {
+        public Transform? target;
     }
 }
 

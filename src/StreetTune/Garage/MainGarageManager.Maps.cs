@@ -104,7 +104,7 @@ public sealed partial class MainGarageManager
         yield return new WaitForSeconds(LaunchFadeSeconds);
         if (crossPromotion)
         {
-            GarageServiceHooks.showCrossPromoIcons?.Invoke(GarageServiceHooks.LoadingScreen);
+            GarageServiceHooks.In(world)?.showCrossPromoIcons?.Invoke(GarageServiceHooks.LoadingScreen);
         }
 
         SceneLoaderManager.Open(world, sceneName);

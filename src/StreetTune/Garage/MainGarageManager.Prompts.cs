@@ -250,7 +250,7 @@ public sealed partial class MainGarageManager
         }
 
         // No services, no gate: nothing pays.
-        if (RewardedPayout.Pay(walletKey, cash, GarageServiceHooks.rewardedPayoutGate?.Invoke() ?? 0f))
+        if (RewardedPayout.Pay(walletKey, cash, GarageServiceHooks.In(world)?.rewardedPayoutGate?.Invoke() ?? 0f))
         {
             SetActive(askRewardedParent, false);
             SetActive(successPanel, true);

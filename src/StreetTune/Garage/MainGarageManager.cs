@@ -168,7 +168,7 @@ public sealed partial class MainGarageManager : Behaviour
 
         // 9
         TolkAdsManager.Instance?.showBanner();
-        GarageServiceHooks.showCrossPromoIcons?.Invoke(GarageServiceHooks.MainMenuScreen);
+        GarageServiceHooks.In(world)?.showCrossPromoIcons?.Invoke(GarageServiceHooks.MainMenuScreen);
         TheManager.mainGarageOpenedCount++;
         AudioListener.pause = false;
 

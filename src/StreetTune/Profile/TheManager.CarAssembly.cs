@@ -100,7 +100,7 @@ public static partial class TheManager
         if (vehicleController is not null)
         {
             vehicleController.canControl = true;
-            vehicleController.gameState ??= VehicleGameState.Instance;
+            vehicleController.gameState ??= VehicleGameState.For(car.world);
             vehicleController.chaseCamera = chaseCamera;
         }
 

@@ -24,8 +24,8 @@ public static partial class TheManager
 
     /// <summary>Puts every field back to its value at the start of a run.</summary>
     /// <remarks>
-    /// The game itself never calls this (the record is never reset within a run); tests and
-    /// tools that start several runs in one process do. Keep the list as in the static constructor.
+    /// The record is never reset within a run; <see cref="GameRun.Start"/> calls this as a run starts,
+    /// with the other classes' launch values. Keep the list as in the static constructor.
     /// </remarks>
     internal static void ResetToInitialValues()
     {

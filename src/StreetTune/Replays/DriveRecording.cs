@@ -22,17 +22,13 @@ namespace StreetTune.Replays;
 /// frame's Update, so the live controls never reach the car, and a recorded reset is done at
 /// the same point between steps. A replay of another version or car set-up is refused before
 /// its first step (<see cref="Refusal"/>). An event run can hand its own replay to
-/// <see cref="PlayNext"/> and read <see cref="Replay"/> the same way.
+/// <see cref="PlayNext"/> and read <see cref="Replay"/> the same way. The pending replay and the
+/// last drive belong to the game world (its <see cref="ReplaySystem"/>), so a new world starts
+/// with neither and a replay handed to one world never plays in another.
 /// </para>
 /// </remarks>
 public sealed class DriveRecording : Behaviour
 {
-    /// <summary>The replay the next driving scene plays instead of recording; taken when that scene starts.</summary>
-    public static DriveReplay? PlayNext { get; set; }
-
-    /// <summary>The last drive recorded (the one the pause menu offers to watch), or null before the first.</summary>
-    public static DriveReplay? LastDrive { get; private set; }
-
     private VehicleController? _car;
     private MenuController? _menu;
     private bool _resetNoted;
@@ -61,12 +57,11 @@ public sealed class DriveRecording : Behaviour
     /// <summary>The recording of the driving scene open in <paramref name="world"/>, or null.</summary>
     public static DriveRecording? In(GameWorld world) => world.GetService<ReplaySystem>()?.Current is { alive: true } r ? r : null;
 
-    /// <summary>Forgets the last drive and a pending playback, as a new run of the game starts.</summary>
-    public static void ResetStatics()
-    {
-        PlayNext = null;
-        LastDrive = null;
-    }
+    /// <summary>Hands <paramref name="replay"/> to the next driving scene of <paramref name="world"/>, which plays it instead of recording.</summary>
+    public static void PlayNext(GameWorld world, DriveReplay? replay) => ReplaySystem.For(world).PlayNext = replay;
+
+    /// <summary>The last drive recorded in <paramref name="world"/> (the one the pause menu offers to watch), or null before the first.</summary>
+    public static DriveReplay? LastDrive(GameWorld world) => world.GetService<ReplaySystem>()?.LastDrive;
 
     /// <summary>Called by the driving controller as it puts the car back on its wheels: the next step starts after a reset.</summary>
     public static void NoteReset(GameWorld world)
@@ -85,17 +80,18 @@ public sealed class DriveRecording : Behaviour
             return;
         }
 
-        PlayNext = replay;
+        PlayNext(world, replay);
         _menu?.RestartGameButton();
     }
 
     protected override void Awake()
     {
         _menu = GetComponent<MenuController>();
-        IsPlayback = PlayNext is not null;
-        Replay = PlayNext;
-        PlayNext = null;
-        ReplaySystem.For(world).Current = this;
+        var system = ReplaySystem.For(world);
+        IsPlayback = system.PlayNext is not null;
+        Replay = system.PlayNext;
+        system.PlayNext = null;
+        system.Current = this;
 
         // The drive's traffic draws from its own seed, kept in the replay; a playback starts from the same one.
         _seed = Replay?.Seed ?? (int)(world.Random.NextUInt() & 0x7FFFFFFF);
@@ -190,7 +186,7 @@ public sealed class DriveRecording : Behaviour
         if (!IsPlayback)
         {
             Replay = new DriveReplay(DriveReplay.CurrentGameVersion, TheManager.currentCarID ?? string.Empty, setup, _seed, world.Time.fixedDeltaTime);
-            LastDrive = Replay;
+            ReplaySystem.For(world).LastDrive = Replay;
             return true;
         }
 

@@ -61,7 +61,7 @@ public static class ReplayPreviewScenes
                 script.AddStep(inputs, reset: false);
             }
 
-            DriveRecording.PlayNext = script;
+            DriveRecording.PlayNext(world, script);
             recording.enabled = false;
             menu.RestartGameButton();
         }

@@ -15,6 +15,12 @@ internal sealed class ReplaySystem : IFixedStepSystem, IFrameSystem
     /// <summary>The recording of the driving scene now open, or null.</summary>
     public DriveRecording? Current { get; set; }
 
+    /// <summary>The replay the next driving scene plays instead of recording; taken when that scene starts.</summary>
+    public DriveReplay? PlayNext { get; set; }
+
+    /// <summary>The last drive recorded, or null before the first.</summary>
+    public DriveReplay? LastDrive { get; set; }
+
     public static ReplaySystem For(GameWorld world)
     {
         if (world.GetService<ReplaySystem>() is { } system)

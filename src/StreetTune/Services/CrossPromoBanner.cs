@@ -10,7 +10,7 @@ public sealed class CrossPromoBanner : Behaviour
 {
     private SequenceHandle? _rotation;
 
-    public static CrossPromoBanner? Instance { get; private set; }
+    public static CrossPromoBanner? Instance { get; internal set; }
 
     public int currentIndex;
     public string currentURL = "";

@@ -11,7 +11,7 @@ public sealed class CrossPromoClientController : Behaviour
 {
     private SequenceHandle? _rotation;
 
-    public static CrossPromoClientController? Instance { get; private set; }
+    public static CrossPromoClientController? Instance { get; internal set; }
 
     public CrossPromoModel[] _crossPromoModel =
     [

@@ -17,7 +17,7 @@ public sealed class CrossPromoInterstitial : Behaviour
     public static event Action<string>? onAdOpening;
     public static event Action<string>? onAdClosed;
 
-    public static CrossPromoInterstitial? Instance { get; private set; }
+    public static CrossPromoInterstitial? Instance { get; internal set; }
 
     public GameObject? _interstitialPanel;
     public GameObject? _window;

@@ -17,9 +17,10 @@ public static class LinkOpener
     };
 
     /// <summary>Starts the browser; replaced by tests so no browser starts. Returns whether it started.</summary>
+    /// <remarks>The process's one way out to the system's browser, so a new run keeps it.</remarks>
     public static Func<ProcessStartInfo, bool> launcher = DefaultLauncher;
 
-    /// <summary>The addresses passed to <see cref="launcher"/> this run, in order.</summary>
+    /// <summary>The addresses passed to <see cref="launcher"/> this run, in order; a new run starts with none.</summary>
     public static List<string> opened { get; } = [];
 
     public static bool IsAllowed(string candidate) =>

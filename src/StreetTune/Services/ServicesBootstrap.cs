@@ -55,8 +55,9 @@ public static class ServicesBootstrap
             home.AddComponent(new CrossPromotionServerController());
         }
 
-        GarageServiceHooks.rewardedPayoutGate = static () => RewardedAdTimer.value;
-        GarageServiceHooks.showCrossPromoIcons = static screen => CrossPromoClientController.Instance?.ShowIcons(screen);
+        var hooks = GarageServiceHooks.For(world);
+        hooks.rewardedPayoutGate = static () => RewardedAdTimer.value;
+        hooks.showCrossPromoIcons = static screen => CrossPromoClientController.Instance?.ShowIcons(screen);
 
         // The garage opened before the services started still gets its promotion icon.
         if (MainGarageManager.instance is { alive: true })

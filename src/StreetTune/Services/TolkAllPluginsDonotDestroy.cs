@@ -14,7 +14,7 @@ public sealed class TolkAllPluginsDonotDestroy : Behaviour
     private readonly CancellationTokenSource _stop = new();
 
     /// <summary>The live object, or null while the services are off.</summary>
-    public static TolkAllPluginsDonotDestroy? instance { get; private set; }
+    public static TolkAllPluginsDonotDestroy? instance { get; internal set; }
 
     /// <summary>The server-host setting: 0 none, 1 to 4 one of the build's hosts, 5 an address the player gave.</summary>
     public int _domianNameURL;
@@ -45,8 +45,11 @@ public sealed class TolkAllPluginsDonotDestroy : Behaviour
         if (instance == this)
         {
             instance = null;
-            Garage.GarageServiceHooks.rewardedPayoutGate = null;
-            Garage.GarageServiceHooks.showCrossPromoIcons = null;
+            if (Garage.GarageServiceHooks.In(world) is { } hooks)
+            {
+                hooks.rewardedPayoutGate = null;
+                hooks.showCrossPromoIcons = null;
+            }
         }
     }
 }

@@ -102,7 +102,8 @@ public sealed class LifecycleTests : IDisposable
 
         _world.EndFrame();
         Assert.Equal(["c.OnDisable", "c.OnDestroy", "p.OnDisable", "p.OnDestroy"], _log);
-        Assert.True(parent.destroyed && child.destroyed);
+        Assert.True(parent.destroyed, "The parent is not marked destroyed at the end of the frame.");
+        Assert.True(child.destroyed, "The child is not marked destroyed with its parent.");
         Assert.Null(_world.Find("parent"));
         Assert.DoesNotContain(parent, _world.Roots);
     }

@@ -134,7 +134,21 @@ public sealed class SqliteSettingsStoreCrashTests(ITestOutputHelper output)
         }
 
         process.Kill();
-        process.WaitForExit();
+
+        // Waits for the exit and the last line of output (the last acknowledgement), but not for ever:
+        // a writer the kill did not end would otherwise hang the whole test run.
+        using (var exited = new CancellationTokenSource(TimeSpan.FromSeconds(30)))
+        {
+            try
+            {
+                process.WaitForExitAsync(exited.Token).GetAwaiter().GetResult();
+            }
+            catch (OperationCanceledException)
+            {
+                Assert.Fail($"The writer of run {run} was killed but had not ended, with its output closed, 30 s later.");
+            }
+        }
+
         openedSignal.Dispose();
         return (lastAck, opened);
     }

@@ -158,7 +158,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
             Assert.Equal([4, 5, 6], File.ReadAllBytes(report.KeptAsidePath + "-shm"));
         }
 
-        Assert.False(File.Exists(_folder.Profile + "-wal") && new FileInfo(_folder.Profile + "-wal").Length == 3);
+        Assert.False(File.Exists(_folder.Profile + "-wal") && new FileInfo(_folder.Profile + "-wal").Length == 3, "The kept-aside -wal file was left beside the fresh profile.");
         Assert.Contains(report.KeptAsidePath!, report.PlayerMessage, StringComparison.Ordinal);
         Assert.Equal(100, recovered.GetInt("Cash"));
         Assert.True(recovered.IsSaving);

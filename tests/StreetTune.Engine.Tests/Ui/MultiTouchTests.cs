@@ -26,7 +26,8 @@ public sealed class MultiTouchTests
         }
 
         Touches(new Pointer(1, g, Vector2.Zero, PointerPhase.Began), new Pointer(2, b, Vector2.Zero, PointerPhase.Began));
-        Assert.True(gas.isPressed && brake.isPressed);
+        Assert.True(gas.isPressed, "The first finger did not press the gas.");
+        Assert.True(brake.isPressed, "The second finger did not press the brake.");
 
         Touches(new Pointer(1, g, Vector2.Zero, PointerPhase.Stationary), new Pointer(2, b, Vector2.Zero, PointerPhase.Ended));
         Assert.True(gas.isPressed);

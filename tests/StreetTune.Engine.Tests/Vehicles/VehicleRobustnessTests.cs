@@ -45,7 +45,7 @@ public sealed class VehicleRobustnessTests
         {
             var p = car.transform.position;
             Assert.True(Mathf.IsFinite(p) && Mathf.IsFinite(car.transform.rotation), "pose went non-finite");
-            Assert.True(float.IsFinite(car.speed) && float.IsFinite(car.engineRPM) && float.IsFinite(car.NoS));
+            Assert.True(float.IsFinite(car.speed) && float.IsFinite(car.engineRPM) && float.IsFinite(car.NoS), $"speed {car.speed}, rpm {car.engineRPM} or NOS {car.NoS} went non-finite");
             foreach (var w in car.wheelColliders)
             {
                 Assert.True(float.IsFinite(w.rpm));

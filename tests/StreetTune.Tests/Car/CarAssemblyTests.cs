@@ -192,7 +192,7 @@ public sealed class CarAssemblyTests : IDisposable
 
         // Holding the brake at a standstill backs the car up.
         TheManager.vehicleController!.brakeInput = 1f;
-        Assert.NotNull(_car.RunUntil(() => TheManager.vehicleController.direction == -1, 10f));
+        _car.RunUntil(() => TheManager.vehicleController.direction == -1, 10f, "the held brake to back the car up");
         TheManager.SetActiveLensFlares(true);
         Assert.False(TheManager.brakeLensFlares.activeSelf);
         Assert.True(TheManager.reverseLensFlares.activeSelf);

@@ -28,8 +28,12 @@ public sealed class CarCatalogueTests : IDisposable
 
         Assert.Equal(id, record.carID);
         Assert.InRange(record.requiredLevel, 1, 5);
-        Assert.True(record.stockTorque > 0 && record.stockTopSpeed > 100 && record.stockGearDelay > 0);
-        Assert.True(record.stockCarViewDistance > 3 && record.stockLevelPointMultiplier >= 1 && record.weight > 500);
+        Assert.True(record.stockTorque > 0, $"Car {id} has no torque ({record.stockTorque}).");
+        Assert.True(record.stockTopSpeed > 100, $"Car {id} tops out at {record.stockTopSpeed}.");
+        Assert.True(record.stockGearDelay > 0, $"Car {id} shifts with no delay ({record.stockGearDelay}).");
+        Assert.True(record.stockCarViewDistance > 3, $"Car {id} is viewed from {record.stockCarViewDistance}, inside the car.");
+        Assert.True(record.stockLevelPointMultiplier >= 1, $"Car {id} earns level points at {record.stockLevelPointMultiplier}x.");
+        Assert.True(record.weight > 500, $"Car {id} weighs {record.weight} kg.");
         Assert.NotNull(resources.Load<Template>(CarResourcePaths.Rim(record.stockRimID)));
         Assert.NotNull(resources.Load<Template>(CarResourcePaths.Tire("Standard", record.stockTireSizeID)));
         Assert.NotNull(resources.Load<Template>(CarResourcePaths.CarPartsSimple(id)));
@@ -100,7 +104,11 @@ public sealed class CarCatalogueTests : IDisposable
         var rims = resources.LoadAll<Template>("Wheels/Rims/").Select(t => t.GetPrototypeComponent<PartProperties>()!).ToArray();
         Assert.True(rims.Length >= 10);
         Assert.Equal(rims.Length, rims.Select(r => r.partNo).Distinct().Count());
-        Assert.All(rims, r => Assert.True(r.price > 0 && r.name.Length > 0));
+        Assert.All(rims, r =>
+        {
+            Assert.True(r.price > 0, $"Rim {r.partNo} is free ({r.price}).");
+            Assert.True(r.name.Length > 0, $"Rim {r.partNo} has no name.");
+        });
         Assert.Equal(RimCatalogue.Rims.Count, RimCatalogue.Rims.Select(r => r.design).Distinct().Count());
 
         foreach (var size in new[] { "010", "020", "030", "040", "050", "060", "070" })

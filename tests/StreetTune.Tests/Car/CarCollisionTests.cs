@@ -175,10 +175,17 @@ public sealed class CarCollisionTests : IDisposable
     }
 
     [Fact]
-    public void RepairCarBody_WithoutACar_DoesNothing()
+    public void RepairCarBody_RepairsOnlyThePlayersCar_AndNothingWithoutOne()
     {
+        var other = TestCar.Create(_run.World, new Vector3(20f, TestCar.RestHeight + 0.05f, -900f));
         TheManager.vehicleController = null;
 
         TheManager.RepairCarBody();
+        Assert.False(other.repairNow, "With no player's car, another car in the world was repaired.");
+
+        var player = _run.DrivingCar();
+        TheManager.RepairCarBody();
+        Assert.True(player.repairNow, "The player's car was not asked to repair.");
+        Assert.False(other.repairNow, "A car that is not the player's was repaired with it.");
     }
 }

@@ -57,6 +57,6 @@ public sealed class CarDrivingTests(ITestOutputHelper output)
         var vc = TheManager.vehicleController!;
         car.RunFor(1f);
         vc.gasInput = 1f;
-        return car.RunUntil(() => vc.speed >= 100f, 30f) ?? float.PositiveInfinity;
+        return car.RunUntil(() => vc.speed >= 100f, 30f, $"car {car.CarId} to reach 100 km/h");
     }
 }

@@ -40,8 +40,7 @@ public sealed class CarLandingTests(ITestOutputHelper output)
         car.RunFor(0.1f);
         var highest = float.MinValue;
         var reboundPeak = float.MinValue;
-        var landed = car.RunUntil(() => vc.groundedWheelCount > 0, 10f);
-        Assert.NotNull(landed);
+        car.RunUntil(() => vc.groundedWheelCount > 0, 10f, $"car {id} to touch down after a {height} m drop");
         var settled = car.RunUntil(() =>
         {
             var y = vc.transform.position.Y;
@@ -49,7 +48,7 @@ public sealed class CarLandingTests(ITestOutputHelper output)
             highest = MathF.Max(highest, y);
             reboundPeak = MathF.Max(reboundPeak, y - rest);
             return vc.groundedWheelCount == 4 && MathF.Abs(rb.velocity.Y) < 0.05f && rb.angularVelocity.Length() < 0.1f;
-        }, 4f);
+        }, 4f, $"car {id} to settle on four wheels after a {height} m drop");
         car.RunFor(3f, () =>
         {
             highest = MathF.Max(highest, vc.transform.position.Y);
@@ -59,7 +58,6 @@ public sealed class CarLandingTests(ITestOutputHelper output)
 
         Assert.True(highest < top, $"car {id} rose to {highest - rest:F2} m after a {height} m drop");
         Assert.True(reboundPeak < 0.5f, $"car {id} bounced {reboundPeak:F2} m above its ride height after a {height} m drop");
-        Assert.True(settled is not null, $"car {id} had not settled on four wheels 4 s after a {height} m drop");
         Assert.Equal(4, vc.groundedWheelCount);
         Assert.InRange(vc.transform.up.Y, 0.98f, 1f);
 
@@ -89,7 +87,7 @@ public sealed class CarLandingTests(ITestOutputHelper output)
         var vc = TheManager.vehicleController!;
         car.RunFor(1f);
         vc.gasInput = 1f;
-        Assert.NotNull(car.RunUntil(() => vc.speed >= kmh, 30f));
+        car.RunUntil(() => vc.speed >= kmh, 30f, $"{kmh} km/h before the kicker");
 
         var approach = 0f;
         float? takeOff = null;
@@ -114,8 +112,7 @@ public sealed class CarLandingTests(ITestOutputHelper output)
             }
 
             return touchDown is not null;
-        }, 30f);
-        Assert.True(touchDown is not null, "the car never took off and landed");
+        }, 30f, "the car to take off from the kicker and land");
 
         // Flight from the lip, launched along the ramp at the approach speed, down to the flat.
         var theta = MathF.Atan2(height, length);

@@ -1,5 +1,4 @@
 using StreetTune.Car;
-using StreetTune.Engine.Physics;
 using StreetTune.Engine.Vehicles;
 using StreetTune.Profile;
 using static StreetTune.Profile.ProfileKeys;
@@ -104,8 +103,9 @@ public sealed class CarPerformanceTests : IDisposable
         for (var i = 0; i < 4; i++)
         {
             var w = vc.wheelColliders[i];
-            Assert.Equal(new WheelFrictionCurve(0.25f, 1f, 0.8f, 0.5f, forward[i].stiffness), w.forwardFriction);
-            Assert.Equal(new WheelFrictionCurve(0.4f, 1f, 0.5f, 0.75f, sideways[i].stiffness), w.sidewaysFriction);
+            // The game's drift mode reaches every wheel: the engine's drift curves, with each tyre's own grip kept.
+            Assert.Equal(VehicleController.DriftForwardFriction with { stiffness = forward[i].stiffness }, w.forwardFriction);
+            Assert.Equal(VehicleController.DriftSidewaysFriction with { stiffness = sideways[i].stiffness }, w.sidewaysFriction);
             Assert.InRange(w.forceAppPointDistance, 0.1f, 1f);
         }
 

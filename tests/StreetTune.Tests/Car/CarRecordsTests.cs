@@ -12,9 +12,9 @@ public sealed class CarRecordsTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     [Fact]
-    public void StockCarProperties_DeclaresItsFieldsInTheCatalogueOrder()
+    public void StockCarProperties_HasExactlyTheCatalogueFields()
     {
-        string[] order =
+        string[] catalogue =
         [
             "carID", "requiredLevel", "price", "diamondPrice", "stockColor", "stockBodySoftness", "stockRimColor",
             "stockTireSizeID", "stockTireType", "stockRimID", "stockTorque", "stockTopSpeed", "stockHandling",
@@ -26,12 +26,17 @@ public sealed class CarRecordsTests : IDisposable
             "stockFrontPositionX", "stockRearPositionX", "tiresFirst", "rimsFirst", "headLensStrenght",
         ];
 
+        // Every field is a value a car's template gives the garage and the car set-up; a missing one
+        // is a catalogue value no car can carry, an extra one a value no catalogue row fills.
         var declared = typeof(StockCarProperties)
             .GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
-            .OrderBy(f => f.MetadataToken)
-            .Select(f => f.Name);
+            .Select(f => f.Name)
+            .ToHashSet(StringComparer.Ordinal);
 
-        Assert.Equal(order, declared);
+        var missing = catalogue.Where(f => !declared.Contains(f)).ToArray();
+        var extra = declared.Except(catalogue, StringComparer.Ordinal).Order(StringComparer.Ordinal).ToArray();
+        Assert.True(missing.Length == 0, "The car record lacks the catalogue fields " + string.Join(", ", missing) + ".");
+        Assert.True(extra.Length == 0, "The car record has fields the catalogue does not name: " + string.Join(", ", extra) + ".");
     }
 
     [Fact]

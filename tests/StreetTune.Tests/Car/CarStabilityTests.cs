@@ -38,7 +38,7 @@ public sealed class CarStabilityTests
         var vc = TheManager.vehicleController!;
         car.RunFor(1f);
         vc.gasInput = 1f;
-        Assert.NotNull(car.RunUntil(() => vc.speed >= 100f, 30f));
+        car.RunUntil(() => vc.speed >= 100f, 30f, "100 km/h before the slalom");
 
         var lowestUp = 1f;
         vc.gasInput = 0.3f;

@@ -21,6 +21,7 @@ internal sealed class DrivingCar : IDisposable
     public DrivingCar(string carId = "010")
     {
         Run = new FreshRun();
+        Steps = new WorldStepper(World, Step);
         CarContent.Register(World.Resources);
         CarId = carId;
         Prefs.SetString(CurrentCarID, carId);
@@ -31,6 +32,8 @@ internal sealed class DrivingCar : IDisposable
     public FreshRun Run { get; }
 
     public GameWorld World => Run.World;
+
+    public WorldStepper Steps { get; }
 
     public string CarId { get; }
 
@@ -53,32 +56,11 @@ internal sealed class DrivingCar : IDisposable
         Prefs.SetInt(ForCar(CarId, CurrentTurboLevel), turbo);
     }
 
-    public void RunFor(float seconds, Action? beforeStep = null)
-    {
-        var steps = (int)MathF.Round(seconds / Step);
-        for (var i = 0; i < steps; i++)
-        {
-            beforeStep?.Invoke();
-            World.Step(Step);
-        }
-    }
+    /// <summary>Runs the steps that cover <paramref name="seconds"/>, calling <paramref name="afterStep"/> after each.</summary>
+    public void RunFor(float seconds, Action? afterStep = null) => Steps.RunFor(seconds, afterStep);
 
-    /// <summary>Steps until the condition holds and returns the seconds it took, or null after the timeout.</summary>
-    public float? RunUntil(Func<bool> condition, float timeoutSeconds)
-    {
-        var steps = (int)MathF.Round(timeoutSeconds / Step);
-        for (var i = 0; i < steps; i++)
-        {
-            if (condition())
-            {
-                return i * Step;
-            }
-
-            World.Step(Step);
-        }
-
-        return null;
-    }
+    /// <summary>Steps until the condition holds and returns the seconds it took; fails naming <paramref name="what"/> after the timeout.</summary>
+    public float RunUntil(Func<bool> condition, float timeoutSeconds, string what) => Steps.RunUntil(condition, timeoutSeconds, what);
 
     public void Dispose() => Run.Dispose();
 }

@@ -1,7 +1,6 @@
 using StreetTune.TestSupport;
 using System.Numerics;
 using StreetTune.Car;
-using StreetTune.Controls;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Vehicles;
 using StreetTune.Profile;
@@ -9,7 +8,7 @@ using StreetTune.Tests.Fixtures;
 
 namespace StreetTune.Tests.Controls;
 
-/// <summary>A fresh run with a player car for the driving-control and camera tests; puts the class-wide inputs back afterwards.</summary>
+/// <summary>A fresh run (class-wide inputs included) with a player car for the driving-control and camera tests.</summary>
 internal sealed class DriveRun : IDisposable
 {
     public const float Frame = 0.02f;
@@ -18,7 +17,7 @@ internal sealed class DriveRun : IDisposable
 
     public DriveRun(bool track = false)
     {
-        DriverInputs.Reset();
+        Steps = new WorldStepper(World, Frame);
         if (track)
         {
             TestTrack.Build(World);
@@ -27,12 +26,14 @@ internal sealed class DriveRun : IDisposable
 
     public GameWorld World => _run.World;
 
+    public WorldStepper Steps { get; }
+
     public Engine.Storage.MemorySettingsStore Store => _run.Store;
 
     /// <summary>A car on four wheels on the test track (build the run with <c>track: true</c>), made the player's car.</summary>
     public VehicleController DrivingCar(Vector3? at = null, float yaw = 0f)
     {
-        var car = TestCar.Create(World, at ?? new Vector3(0f, TestCar.RestHeight + 0.05f, -900f), yaw, VehicleGameState.Instance);
+        var car = TestCar.Create(World, at ?? new Vector3(0f, TestCar.RestHeight + 0.05f, -900f), yaw, VehicleGameState.For(World));
         return MakePlayerCar(car);
     }
 
@@ -46,35 +47,20 @@ internal sealed class DriveRun : IDisposable
     /// <summary>Runs whole frames of <paramref name="frame"/> seconds for <paramref name="seconds"/>.</summary>
     public void RunFor(float seconds, float frame = Frame)
     {
-        var frames = (int)MathF.Round(seconds / frame);
-        for (var i = 0; i < frames; i++)
+        if (frame == Frame)
         {
-            World.Step(frame);
+            Steps.RunFor(seconds);
+        }
+        else
+        {
+            new WorldStepper(World, frame).RunFor(seconds);
         }
     }
 
     /// <summary>Runs until <paramref name="condition"/> holds, failing with <paramref name="waitingFor"/> after <paramref name="timeoutSeconds"/>.</summary>
-    public void RunUntil(Func<bool> condition, float timeoutSeconds, string waitingFor)
-    {
-        var frames = (int)MathF.Round(timeoutSeconds / Frame);
-        for (var i = 0; i < frames; i++)
-        {
-            if (condition())
-            {
-                return;
-            }
+    public float RunUntil(Func<bool> condition, float timeoutSeconds, string waitingFor) => Steps.RunUntil(condition, timeoutSeconds, waitingFor);
 
-            World.Step(Frame);
-        }
-
-        Assert.Fail($"Timed out after {timeoutSeconds} s waiting for {waitingFor}.");
-    }
-
-    public void Dispose()
-    {
-        DriverInputs.Reset();
-        _run.Dispose();
-    }
+    public void Dispose() => _run.Dispose();
 
     private static VehicleController MakePlayerCar(VehicleController car)
     {

@@ -84,19 +84,14 @@ public sealed class DrivingControlsTests : IDisposable
 
         // Down above the centre, then round to its right: a quarter turn clockwise.
         input.SetMouse(centre + new Vector2(0f, -80f), true, false, false, 0f);
-        input.BeginFrame();
         _run.RunFor(DriveRun.Frame);
         input.SetMouse(centre + new Vector2(80f, 0f), true, false, false, 0f);
-        input.BeginFrame();
-        _run.RunFor(DriveRun.Frame);
-        input.BeginFrame();
-        _run.RunFor(DriveRun.Frame);
+        _run.RunFor(DriveRun.Frame * 2f);
 
         Assert.Equal(90f, _controls.steeringWheel!.wheelAngle, 1);
         Assert.Equal(0.18f, car.steerInput, 3);
 
         input.SetMouse(centre + new Vector2(80f, 0f), false, false, false, 0f);
-        input.BeginFrame();
         _run.RunFor(DriveRun.Frame);
         Assert.False(_controls.steeringWheel.isHold);
     }
@@ -159,7 +154,9 @@ public sealed class DrivingControlsTests : IDisposable
         _controls.nosButton!.OnPress(true);
         _controls.brakeButton!.OnPress(true);
         _run.RunFor(0.2f);
-        Assert.True(car.gasInput > 0.9f && car.steerInput > 0.3f && TheManager.driftMode);
+        Assert.True(car.gasInput > 0.9f, $"The gas pedal gave {car.gasInput}.");
+        Assert.True(car.steerInput > 0.3f, $"The right arrow steered {car.steerInput}.");
+        Assert.True(TheManager.driftMode, "The handbrake did not switch drift mode on.");
 
         _controls.ResetCarInputs();
         _run.RunFor(DriveRun.Frame);
@@ -233,16 +230,20 @@ public sealed class DrivingControlsTests : IDisposable
         Assert.False(car.ABS);
         Assert.False(_controls.absOnIndicator!.activeSelf);
         Assert.True(_controls.absOffIndicator!.activeSelf);
-        Assert.True(car.ESP && car.TCS);
+        Assert.True(car.ESP, "ESP stayed off after the ESP button.");
+        Assert.True(car.TCS, "Traction control stayed off after the ESP button.");
         Assert.True(_controls.espOnIndicator!.activeSelf);
-        Assert.True(TheManager.driftExtremeMode && TheManager.driftMode);
+        Assert.True(TheManager.driftExtremeMode, "The drift button did not switch drift-extreme mode on.");
+        Assert.True(TheManager.driftMode, "The drift button did not switch drift mode on.");
         Assert.True(_controls.driftIndicator!.activeSelf);
         Assert.False(_controls.gripIndicator!.activeSelf);
 
         _controls.EspButton();
         _controls.DriftGripButton();
-        Assert.False(car.ESP || car.TCS);
-        Assert.False(TheManager.driftExtremeMode || TheManager.driftMode);
+        Assert.False(car.ESP, "ESP stayed on after the second press.");
+        Assert.False(car.TCS, "Traction control stayed on after the second press.");
+        Assert.False(TheManager.driftExtremeMode, "Drift-extreme mode stayed on after grip was chosen.");
+        Assert.False(TheManager.driftMode, "Drift mode stayed on after grip was chosen.");
         Assert.True(_controls.gripIndicator.activeSelf);
     }
 
@@ -274,7 +275,6 @@ public sealed class DrivingControlsTests : IDisposable
 
         input.SetKey(Key.W, true);
         input.SetKey(Key.D, true);
-        input.BeginFrame();
         _run.RunFor(0.1f);
 
         // Four or five frames of build-up, as the key is seen before or after the pedal's own frame.
@@ -284,7 +284,6 @@ public sealed class DrivingControlsTests : IDisposable
         input.SetKey(Key.W, false);
         input.SetKey(Key.D, false);
         input.SetKey(Key.Space, true);
-        input.BeginFrame();
         _run.RunFor(0.2f);
         Assert.Equal(0f, car.gasInput, 3);
         Assert.Equal(0f, car.steerInput, 3);
@@ -303,12 +302,10 @@ public sealed class DrivingControlsTests : IDisposable
         var input = _run.World.Input;
 
         input.SetKey(Key.Right, true);
-        input.BeginFrame();
         _run.RunFor(0.25f);
         Assert.InRange(car.steerInput, 0.3f, 1f);
 
         input.SetKey(Key.Right, false);
-        input.BeginFrame();
         _run.RunFor(2f);
         Assert.Equal(0f, car.steerInput, 3);
     }

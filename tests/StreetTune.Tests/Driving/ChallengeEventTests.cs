@@ -220,7 +220,7 @@ public sealed class ChallengeEventTests
         var before = h.Menu.timerClass!.time;
         h.Menu.eventLevelNoZero = 3;
         h.Menu.ExtraTimeSmash();
-        Assert.InRange(h.Menu.timerClass.time - before, 14.9f, 15f);
+        Assert.Equal(15f, h.Menu.timerClass.time - before, 3);
         Assert.Equal("EXTRA TIME:  +15 SECONDS!", h.Menu.extraTimeLabel!.text);
         Assert.Equal(0, Prefs.GetInt(Diamond));
 

@@ -2,6 +2,7 @@ using StreetTune.Driving;
 
 namespace StreetTune.Tests.Driving;
 
+[Collection(nameof(DrivingRulesTests))]
 public sealed class DrivingRulesTests
 {
     [Fact]

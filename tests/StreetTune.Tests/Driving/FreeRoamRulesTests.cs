@@ -3,6 +3,7 @@ using StreetTune.Driving;
 
 namespace StreetTune.Tests.Driving;
 
+[Collection(nameof(FreeRoamRulesTests))]
 public sealed class FreeRoamRulesTests
 {
     [Theory]

@@ -28,7 +28,7 @@ public sealed class MenuControllerCarTests
         Assert.Equal(30f, MathF.Atan2(forward.X, forward.Z) * Mathf.Rad2Deg, 1);
         Assert.Equal(0f, car.up.X, 2);
         Assert.InRange(car.position.Y - before.Y, 2.5f, 3.1f);
-        Assert.Equal([Services.PlaceholderName.Location3], ads.interstitials);
+        Assert.Equal([Services.PlaceholderName.Location3], ads.interstitialsShown);
     }
 
     public enum StuckPose
@@ -66,7 +66,7 @@ public sealed class MenuControllerCarTests
             Assert.True(Vector2.Distance(new Vector2(stuckAt.X, stuckAt.Z), new Vector2(car.position.X, car.position.Z)) < 3f, $"press {press} from {pose}: the car landed away from where it was stuck");
         }
 
-        Assert.Equal(2, ads.interstitials.Count);
+        Assert.Equal(2, ads.interstitialsShown.Count);
     }
 
     /// <summary>Leaves the car stuck in a pose where it stands, and lets it settle there.</summary>
@@ -104,7 +104,7 @@ public sealed class MenuControllerCarTests
         h.Step();
 
         Assert.True(h.Menu.resetingCar);
-        Assert.Single(ads.interstitials);
+        Assert.Single(ads.interstitialsShown);
     }
 
     [Fact]

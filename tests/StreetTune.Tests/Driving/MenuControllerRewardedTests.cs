@@ -15,7 +15,7 @@ public sealed class MenuControllerRewardedTests
     [InlineData("incentivized_result_skipped", 1f, true, 0, 0)]
     public void RewardedVideo_PaysOnlyWhenCompleteAndTheGateIsOpen(string state, float gate, bool cashVideo, int cashGained, int diamondsGained)
     {
-        var ads = new FakeAds { videoResult = state };
+        var ads = new FakeAds { rewardedResult = state };
         using var h = DrivingHarness.OnTestTrack(() => TolkAdsManager.Instance = ads);
         MenuController.rewardedAdTimerValue = gate;
         var cash = Prefs.GetInt(Cash);

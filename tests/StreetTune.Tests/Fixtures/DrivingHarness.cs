@@ -28,11 +28,17 @@ public sealed class DrivingHarness : IDisposable
     /// <summary>Where the car starts on the test track: on the open ground, facing +z.</summary>
     public static readonly Vector3 TrackStart = new(0f, 0.5f, -400f);
 
-    private DrivingHarness(FreshRun run) => Run = run;
+    private DrivingHarness(FreshRun run)
+    {
+        Run = run;
+        Steps = new WorldStepper(run.World, FrameSeconds);
+    }
 
     public FreshRun Run { get; }
 
     public GameWorld World => Run.World;
+
+    public WorldStepper Steps { get; }
 
     public MenuController Menu { get; private set; } = null!;
 
@@ -83,32 +89,12 @@ public sealed class DrivingHarness : IDisposable
         DrivingSceneAssembly.Build(world, start.transform, null, events.transform);
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            World.Input.BeginFrame();
-            World.Step(FrameSeconds);
-        }
-    }
+    public void Step(int frames = 1) => Steps.Step(frames);
 
-    public void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds));
+    public void RunFor(float seconds) => Steps.RunFor(seconds);
 
-    /// <summary>Steps until <paramref name="condition"/> holds; fails naming <paramref name="what"/> after <paramref name="timeoutSeconds"/>.</summary>
-    public void RunUntil(Func<bool> condition, float timeoutSeconds, string what)
-    {
-        for (var t = 0f; t < timeoutSeconds; t += FrameSeconds)
-        {
-            if (condition())
-            {
-                return;
-            }
-
-            Step();
-        }
-
-        Assert.Fail($"Timed out after {timeoutSeconds} s waiting for {what}.");
-    }
+    /// <summary>Steps until <paramref name="condition"/> holds and returns the seconds it took; fails naming <paramref name="what"/> after <paramref name="timeoutSeconds"/>.</summary>
+    public float RunUntil(Func<bool> condition, float timeoutSeconds, string what) => Steps.RunUntil(condition, timeoutSeconds, what);
 
     /// <summary>Holds a key down (true) or lets it go, from the next frame on.</summary>
     public void Hold(Engine.Input.Key key, bool down) => World.Input.SetKey(key, down);
@@ -133,10 +119,6 @@ public sealed class DrivingHarness : IDisposable
 
     public void Dispose()
     {
-        World.Time.timeScale = 1f;
-        MenuController.instance = null;
-        MenuController.rewardedAdTimerValue = 1f;
-        Services.TolkAdsManager.Instance = null;
         Run.Dispose();
     }
 

@@ -12,10 +12,8 @@ public sealed class FreshRun : IDisposable
     public FreshRun()
     {
         Store = new MemorySettingsStore();
-        Prefs.Store = Store;
-        TheManager.ResetToInitialValues();
         Log = new LogCapture();
-        GameLog.Factory = Log;
+        GameRun.Start(Store, Log);
         World = new GameWorld();
     }
 
@@ -28,8 +26,6 @@ public sealed class FreshRun : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        GameLog.Factory = NullLoggerFactory.Instance;
-        Prefs.Store = new MemorySettingsStore();
-        TheManager.ResetToInitialValues();
+        GameRun.Start(new MemorySettingsStore(), NullLoggerFactory.Instance);
     }
 }

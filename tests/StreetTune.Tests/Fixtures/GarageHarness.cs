@@ -7,7 +7,6 @@ using StreetTune.Engine.Ui;
 using StreetTune.Garage;
 using StreetTune.Profile;
 using StreetTune.Scenes;
-using StreetTune.Services;
 
 namespace StreetTune.Tests.Fixtures;
 
@@ -30,11 +29,11 @@ public sealed class GarageHarness : IDisposable
     {
         Store = store ?? new MemorySettingsStore();
         ScreenSize = screenSize ?? new Vector2(1920f, 1080f);
-        ResetStatics();
-        Prefs.Store = Store;
         Log = new LogCapture();
-        GameLog.Factory = Log;
-        World = NewWorld();
+        GameRun.Start(Store, Log);
+#pragma warning disable CA2000 // The stepper holds the world; Restart and Dispose free it.
+        Steps = new WorldStepper(NewWorld(), FrameSeconds);
+#pragma warning restore CA2000
     }
 
     public MemorySettingsStore Store { get; }
@@ -43,7 +42,10 @@ public sealed class GarageHarness : IDisposable
 
     public LogCapture Log { get; }
 
-    public GameWorld World { get; private set; }
+    public GameWorld World => Steps.World;
+
+    /// <summary>The frames of the world of this run; a restart gives a new world and a new stepper.</summary>
+    public WorldStepper Steps { get; private set; }
 
     /// <summary>The garage controller of the scene now loaded.</summary>
     public MainGarageManager Garage => MainGarageManager.instance ?? throw new InvalidOperationException("No garage is loaded.");
@@ -60,21 +62,18 @@ public sealed class GarageHarness : IDisposable
     public void Restart()
     {
         World.Dispose();
-        ResetStatics();
-        Prefs.Store = Store;
-        World = NewWorld();
+        GameRun.Start(Store, Log);
+#pragma warning disable CA2000 // The stepper holds the world; Restart and Dispose free it.
+        Steps = new WorldStepper(NewWorld(), FrameSeconds);
+#pragma warning restore CA2000
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            World.Input.BeginFrame();
-            World.Step(FrameSeconds);
-        }
-    }
+    public void Step(int frames = 1) => Steps.Step(frames);
 
-    public void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds));
+    public void RunFor(float seconds) => Steps.RunFor(seconds);
+
+    /// <summary>Steps until <paramref name="condition"/> holds; fails naming <paramref name="what"/> after <paramref name="timeoutSeconds"/>.</summary>
+    public float RunUntil(Func<bool> condition, float timeoutSeconds, string what) => Steps.RunUntil(condition, timeoutSeconds, what);
 
     /// <summary>Clicks a control by name, lays out first so it is hit where it is drawn, and runs the frame.</summary>
     public bool Click(string name)
@@ -107,9 +106,7 @@ public sealed class GarageHarness : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        ResetStatics();
-        GameLog.Factory = Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance;
-        Prefs.Store = new MemorySettingsStore();
+        GameRun.Start(new MemorySettingsStore(), Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance);
     }
 
     private GameWorld NewWorld()
@@ -127,16 +124,5 @@ public sealed class GarageHarness : IDisposable
         world.Scenes.Register(SceneLoaderManager.LoaderSceneName, -1, _ => { });
         world.Scenes.Register(MainGarageManager.CitySceneName, -1, _ => { });
         return world;
-    }
-
-    private static void ResetStatics()
-    {
-        TheManager.ResetToInitialValues();
-        MainGarageManager.instance = null;
-        MainGarageManager.hourSet = false;
-        SceneLoaderManager.sceneNameToLoad = "";
-        TolkAdsManager.Instance = null;
-        GarageServiceHooks.rewardedPayoutGate = null;
-        GarageServiceHooks.showCrossPromoIcons = null;
     }
 }

@@ -18,7 +18,7 @@ public sealed class MainGarageManagerRewardedTests
     {
         using var h = new GarageHarness();
         TolkAdsManager.Instance = new FakeAds { interstitialReady = true, rewardedResult = result };
-        GarageServiceHooks.rewardedPayoutGate = () => gate;
+        GarageServiceHooks.For(h.World).rewardedPayoutGate = () => gate;
         Prefs.SetInt(MainGarageOpenedNew, 4);
         h.Open();
         Prefs.SetInt(Cash, 500);

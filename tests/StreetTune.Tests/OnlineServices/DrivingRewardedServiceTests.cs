@@ -17,7 +17,6 @@ public sealed class DrivingRewardedServiceTests
         var folder = Directory.CreateTempSubdirectory("streettune-drive-").FullName;
         using var h = DrivingHarness.OnTestTrack(() =>
         {
-            RewardedAdTimer.ResetForNewRun();
             ServicesBootstrap.Start(GameWorld.Current, new ServicesSettings
             {
                 baseURL = server.BaseUrl,

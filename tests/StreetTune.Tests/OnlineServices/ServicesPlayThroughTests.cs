@@ -83,7 +83,6 @@ public sealed class ServicesPlayThroughTests
     /// <summary>Starts the services on the harness's world against the server and waits until a promotion and a video have loaded.</summary>
     private static string StartServices(GarageHarness h, ServicesServerFixture server)
     {
-        RewardedAdTimer.ResetForNewRun();
         var folder = Directory.CreateTempSubdirectory("streettune-play-").FullName;
         ServicesBootstrap.Start(h.World, new ServicesSettings
         {

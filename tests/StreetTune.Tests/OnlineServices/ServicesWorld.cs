@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Storage;
-using StreetTune.Garage;
 using StreetTune.Profile;
 using StreetTune.Services;
 using StreetTune.Tests.Fixtures;
@@ -23,14 +22,11 @@ public sealed class ServicesWorld : IDisposable
 
     public ServicesWorld(string? baseUrl, Func<ServicesSettings, ServicesSettings>? tune = null, string? folder = null, MemorySettingsStore? store = null, Action<GameWorld>? beforeStart = null)
     {
-        ResetStatics();
         _ownsFolder = folder is null;
         Folder = folder ?? Directory.CreateTempSubdirectory("streettune-services-").FullName;
         Store = store ?? new MemorySettingsStore();
-        Prefs.Store = Store;
-        GameLog.Factory = Log;
+        GameRun.Start(Store, Log);
         LinkOpener.launcher = _ => true;
-        LinkOpener.opened.Clear();
         World = new GameWorld();
         World.Input.SetScreenSize(new Vector2(1920f, 1080f));
         beforeStart?.Invoke(World);
@@ -107,9 +103,7 @@ public sealed class ServicesWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        ResetStatics();
-        GameLog.Factory = Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance;
-        Prefs.Store = new MemorySettingsStore();
+        GameRun.Start(new MemorySettingsStore(), Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance);
         if (_ownsFolder)
         {
             try
@@ -121,15 +115,5 @@ public sealed class ServicesWorld : IDisposable
                 // A background write may still hold the file for a moment; the temp folder is swept by the system.
             }
         }
-    }
-
-    private static void ResetStatics()
-    {
-        TheManager.ResetToInitialValues();
-        TolkAdsManager.Instance = null;
-        TolkAnalyticsManager.Instance = null;
-        GarageServiceHooks.rewardedPayoutGate = null;
-        GarageServiceHooks.showCrossPromoIcons = null;
-        RewardedAdTimer.ResetForNewRun();
     }
 }

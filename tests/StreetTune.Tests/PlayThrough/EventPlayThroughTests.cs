@@ -7,8 +7,6 @@ using StreetTune.Engine.Core;
 using StreetTune.Engine.Input;
 using StreetTune.Engine.Storage;
 using StreetTune.Profile;
-using StreetTune.Scenes;
-using StreetTune.Services;
 using static StreetTune.Profile.ProfileKeys;
 using StreetTune.Tests.Fixtures;
 
@@ -17,14 +15,15 @@ namespace StreetTune.Tests.PlayThrough;
 /// <summary>A time trial in the city on a profile file: into the starter, the bet taken with the keyboard, driven by a checkpoint-following autopilot, then a new run of the game.</summary>
 public sealed class EventPlayThroughTests : IDisposable
 {
+    private const float Frame = 1f / 60f;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "streettune-events-" + Guid.NewGuid().ToString("N"));
     private SqliteSettingsStore? _store;
     private GameWorld? _world;
+    private WorldStepper? _steps;
 
     public void Dispose()
     {
         EndRun();
-        Prefs.Store = new MemorySettingsStore();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -139,13 +138,9 @@ public sealed class EventPlayThroughTests : IDisposable
     {
         Directory.CreateDirectory(_folder);
         _store = new SqliteSettingsStore(Path.Combine(_folder, "profile.db"));
-        Prefs.Store = _store;
-        GameLog.Factory = NullLoggerFactory.Instance;
-        TheManager.ResetToInitialValues();
-        MenuController.instance = null;
-        SceneLoaderManager.sceneNameToLoad = "";
-        TolkAdsManager.Instance = null;
+        GameRun.Start(_store, NullLoggerFactory.Instance);
         _world = new GameWorld(seed: 11);
+        _steps = new WorldStepper(_world, Frame);
         _world.Input.SetScreenSize(new Vector2(1920, 1080));
         GameScenes.Register(_world);
     }
@@ -154,8 +149,8 @@ public sealed class EventPlayThroughTests : IDisposable
     {
         _world?.Dispose();
         _world = null;
-        MenuController.instance = null;
-        TheManager.ResetToInitialValues();
+        _steps = null;
+        GameRun.Start(new MemorySettingsStore(), NullLoggerFactory.Instance);
         _store?.Dispose();
         _store = null;
     }
@@ -170,9 +165,9 @@ public sealed class EventPlayThroughTests : IDisposable
         Step(1);
     }
 
-    private void Step(int frames) => WorldSteps.Step(_world!, frames);
+    private void Step(int frames) => _steps!.Step(frames);
 
-    private void RunFor(float seconds) => WorldSteps.RunFor(_world!, seconds);
+    private void RunFor(float seconds) => _steps!.RunFor(seconds);
 
-    private void RunUntil(Func<bool> condition, float timeoutSeconds, string what) => WorldSteps.RunUntil(_world!, condition, timeoutSeconds, what);
+    private void RunUntil(Func<bool> condition, float timeoutSeconds, string what) => _steps!.RunUntil(condition, timeoutSeconds, what);
 }

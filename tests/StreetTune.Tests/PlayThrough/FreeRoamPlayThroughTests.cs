@@ -10,8 +10,6 @@ using StreetTune.Engine.Physics;
 using StreetTune.Engine.Storage;
 using StreetTune.Engine.Ui;
 using StreetTune.Profile;
-using StreetTune.Scenes;
-using StreetTune.Services;
 using static StreetTune.Profile.ProfileKeys;
 using StreetTune.Tests.Fixtures;
 
@@ -20,15 +18,15 @@ namespace StreetTune.Tests.PlayThrough;
 /// <summary>Free roam in the city on a profile file: a speed camera, a drift, a jump, a cash line and a diamond, then a new run of the game.</summary>
 public sealed class FreeRoamPlayThroughTests : IDisposable
 {
-    private const float Frame = WorldSteps.Frame;
+    private const float Frame = 1f / 60f;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "streettune-freeroam-" + Guid.NewGuid().ToString("N"));
     private SqliteSettingsStore? _store;
     private GameWorld? _world;
+    private WorldStepper? _steps;
 
     public void Dispose()
     {
         EndRun();
-        Prefs.Store = new MemorySettingsStore();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -105,7 +103,7 @@ public sealed class FreeRoamPlayThroughTests : IDisposable
         Assert.Equal(1, Prefs.GetInt(TotalWin));
         menu.PauseGame();
         var jumped = Prefs.GetFloat(ForCar(TheManager.currentCarID, TotalJump));
-        Assert.True(jumped > 0f && float.IsFinite(jumped));
+        Assert.True(jumped > 0f && float.IsFinite(jumped), $"The jump was stored as {jumped} m of total jump distance.");
 
         // A new run of the game on the same file keeps all of it; the map comes back without the diamond, with the cash.
         EndRun();
@@ -142,23 +140,16 @@ public sealed class FreeRoamPlayThroughTests : IDisposable
     private void StopCarFor(float seconds)
     {
         var body = TheManager.carObject!.GetComponent<Rigidbody>()!;
-        for (var t = 0f; t < seconds; t += Frame)
-        {
-            body.velocity = Vector3.Zero;
-            Step(1);
-        }
+        body.velocity = Vector3.Zero;
+        _steps!.RunFor(seconds, () => body.velocity = Vector3.Zero);
     }
 
     private void StartRun()
     {
         _store = new SqliteSettingsStore(Path.Combine(_folder, "profile.db"));
-        Prefs.Store = _store;
-        GameLog.Factory = NullLoggerFactory.Instance;
-        TheManager.ResetToInitialValues();
-        MenuController.instance = null;
-        SceneLoaderManager.sceneNameToLoad = "";
-        TolkAdsManager.Instance = null;
+        GameRun.Start(_store, NullLoggerFactory.Instance);
         _world = new GameWorld(seed: 11);
+        _steps = new WorldStepper(_world, Frame);
         _world.Input.SetScreenSize(new Vector2(1920, 1080));
         GameScenes.Register(_world);
     }
@@ -167,17 +158,17 @@ public sealed class FreeRoamPlayThroughTests : IDisposable
     {
         _world?.Dispose();
         _world = null;
-        MenuController.instance = null;
-        TheManager.ResetToInitialValues();
+        _steps = null;
+        GameRun.Start(new MemorySettingsStore(), NullLoggerFactory.Instance);
         _store?.Dispose();
         _store = null;
     }
 
     private void Hold(Key key, bool down) => _world!.Input.SetKey(key, down);
 
-    private void Step(int frames) => WorldSteps.Step(_world!, frames);
+    private void Step(int frames) => _steps!.Step(frames);
 
-    private void RunFor(float seconds) => WorldSteps.RunFor(_world!, seconds);
+    private void RunFor(float seconds) => _steps!.RunFor(seconds);
 
-    private void RunUntil(Func<bool> condition, float timeoutSeconds, string what) => WorldSteps.RunUntil(_world!, condition, timeoutSeconds, what);
+    private void RunUntil(Func<bool> condition, float timeoutSeconds, string what) => _steps!.RunUntil(condition, timeoutSeconds, what);
 }

@@ -10,8 +10,6 @@ using StreetTune.Engine.Storage;
 using StreetTune.Engine.Ui;
 using StreetTune.Garage;
 using StreetTune.Profile;
-using StreetTune.Scenes;
-using StreetTune.Services;
 using Xunit.Abstractions;
 using static StreetTune.Profile.ProfileKeys;
 using StreetTune.Tests.Fixtures;
@@ -21,15 +19,15 @@ namespace StreetTune.Tests.PlayThrough;
 /// <summary>Tuning on a profile file: a timed run in the city at stock, every tuning menu bought through, a new run of the game, and a quicker run.</summary>
 public sealed class TuningRoadTests(ITestOutputHelper output) : IDisposable
 {
-    private const float Frame = WorldSteps.Frame;
+    private const float Frame = 1f / 60f;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "streettune-tuning-" + Guid.NewGuid().ToString("N"));
     private SqliteSettingsStore? _store;
     private GameWorld? _world;
+    private WorldStepper? _steps;
 
     public void Dispose()
     {
         EndRun();
-        Prefs.Store = new MemorySettingsStore();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -136,12 +134,7 @@ public sealed class TuningRoadTests(ITestOutputHelper output) : IDisposable
         RunFor(1.5f);
         var vc = TheManager.vehicleController!;
         _world!.Input.SetKey(Key.W, true);
-        var time = 0f;
-        while (vc.speed < 100f && time < 20f)
-        {
-            Step(1);
-            time += Frame;
-        }
+        var time = RunUntil(() => vc.speed >= 100f, 20f, "the car to reach 100 km/h");
 
         _world.Input.SetKey(Key.W, false);
         Click("PauseButton");
@@ -164,15 +157,9 @@ public sealed class TuningRoadTests(ITestOutputHelper output) : IDisposable
     private void StartRun()
     {
         _store = new SqliteSettingsStore(Path.Combine(_folder, "profile.db"));
-        Prefs.Store = _store;
-        GameLog.Factory = NullLoggerFactory.Instance;
-        TheManager.ResetToInitialValues();
-        MainGarageManager.instance = null;
-        MainGarageManager.hourSet = false;
-        MenuController.instance = null;
-        SceneLoaderManager.sceneNameToLoad = "";
-        TolkAdsManager.Instance = null;
+        GameRun.Start(_store, NullLoggerFactory.Instance);
         _world = new GameWorld(seed: 7);
+        _steps = new WorldStepper(_world, Frame);
         _world.Input.SetScreenSize(new System.Numerics.Vector2(1920, 1080));
         GameScenes.Register(_world);
     }
@@ -181,18 +168,17 @@ public sealed class TuningRoadTests(ITestOutputHelper output) : IDisposable
     {
         _world?.Dispose();
         _world = null;
-        MainGarageManager.instance = null;
-        MenuController.instance = null;
-        TheManager.ResetToInitialValues();
+        _steps = null;
+        GameRun.Start(new MemorySettingsStore(), NullLoggerFactory.Instance);
         _store?.Dispose();
         _store = null;
     }
 
-    private void Step(int frames) => WorldSteps.Step(_world!, frames);
+    private void Step(int frames) => _steps!.Step(frames);
 
-    private void RunFor(float seconds) => WorldSteps.RunFor(_world!, seconds);
+    private void RunFor(float seconds) => _steps!.RunFor(seconds);
 
-    private void RunUntil(Func<bool> condition, float timeoutSeconds, string what) => WorldSteps.RunUntil(_world!, condition, timeoutSeconds, what);
+    private float RunUntil(Func<bool> condition, float timeoutSeconds, string what) => _steps!.RunUntil(condition, timeoutSeconds, what);
 
     private void Click(string name)
     {

@@ -8,8 +8,6 @@ using StreetTune.Engine.Rendering;
 using StreetTune.Engine.Storage;
 using StreetTune.Garage;
 using StreetTune.Profile;
-using StreetTune.Scenes;
-using StreetTune.Services;
 using static StreetTune.Profile.ProfileKeys;
 using StreetTune.Tests.Fixtures;
 
@@ -18,14 +16,15 @@ namespace StreetTune.Tests.PlayThrough;
 /// <summary>The game's whole road on a profile file: splash, garage, buying a car, a drive in the city, back, and a new run of the game.</summary>
 public sealed class WholeGameRoadTests : IDisposable
 {
+    private const float Frame = 1f / 60f;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "streettune-road-" + Guid.NewGuid().ToString("N"));
     private SqliteSettingsStore? _store;
     private GameWorld? _world;
+    private WorldStepper? _steps;
 
     public void Dispose()
     {
         EndRun();
-        Prefs.Store = new MemorySettingsStore();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -96,15 +95,9 @@ public sealed class WholeGameRoadTests : IDisposable
     private GameWorld StartRun()
     {
         _store = new SqliteSettingsStore(Path.Combine(_folder, "profile.db"));
-        Prefs.Store = _store;
-        GameLog.Factory = NullLoggerFactory.Instance;
-        TheManager.ResetToInitialValues();
-        MainGarageManager.instance = null;
-        MainGarageManager.hourSet = false;
-        MenuController.instance = null;
-        SceneLoaderManager.sceneNameToLoad = "";
-        TolkAdsManager.Instance = null;
+        GameRun.Start(_store, NullLoggerFactory.Instance);
         _world = new GameWorld(seed: 7);
+        _steps = new WorldStepper(_world, Frame);
         _world.Input.SetScreenSize(new System.Numerics.Vector2(1920, 1080));
         GameScenes.Register(_world);
         return _world;
@@ -114,18 +107,17 @@ public sealed class WholeGameRoadTests : IDisposable
     {
         _world?.Dispose();
         _world = null;
-        MainGarageManager.instance = null;
-        MenuController.instance = null;
-        TheManager.ResetToInitialValues();
+        _steps = null;
+        GameRun.Start(new MemorySettingsStore(), NullLoggerFactory.Instance);
         _store?.Dispose();
         _store = null;
     }
 
-    private void Step(int frames) => WorldSteps.Step(_world!, frames);
+    private void Step(int frames) => _steps!.Step(frames);
 
-    private void RunFor(float seconds) => WorldSteps.RunFor(_world!, seconds);
+    private void RunFor(float seconds) => _steps!.RunFor(seconds);
 
-    private void RunUntil(Func<bool> condition, float timeoutSeconds, string what) => WorldSteps.RunUntil(_world!, condition, timeoutSeconds, what);
+    private void RunUntil(Func<bool> condition, float timeoutSeconds, string what) => _steps!.RunUntil(condition, timeoutSeconds, what);
 
-    private void Click(string name) => WorldSteps.Click(_world!, name);
+    private void Click(string name) => _steps!.Click(name, framesAfter: 2);
 }

@@ -53,14 +53,41 @@ public sealed class TheManagerTweensTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Helpers_TolerateAMissingObjectOrOneWithoutTweens()
+    [Theory]
+    [MemberData(nameof(Helpers))]
+    public void Helper_OnAMissingObjectOrOneWithoutTweens_ReplaysNoOtherObjectsTween(string helper, Type kind)
     {
-        TheManager.AlphaTweener(null);
-        TheManager.ColorTweener(new GameObject(_run.World, "Label"));
+        // A played-out tween of that kind on a neighbour, and on the object's own child.
+        var label = new GameObject(_run.World, "Label");
+        var child = new GameObject(_run.World, "Glow");
+        child.transform.SetParent(label.transform);
+        var neighbour = new GameObject(_run.World, "Panel");
+        neighbour.AddComponent<UiElement>();
+        child.AddComponent<UiElement>();
+        UiTween[] others =
+        [
+            neighbour.AddComponent((UiTween)Activator.CreateInstance(kind)!),
+            child.AddComponent((UiTween)Activator.CreateInstance(kind)!),
+        ];
+        foreach (var tween in others)
+        {
+            tween.duration = 0.1f;
+        }
+
+        for (var i = 0; i < 20; i++)
+        {
+            _run.World.Step(1f / 60f);
+        }
+
+        Replay(helper, null);
+        Replay(helper, label);
+
+        Assert.All(others, t => Assert.False(t.enabled, $"{helper} on a missing object or one without tweens restarted the {kind.Name} of {t.gameObject.name}."));
+        Assert.All(others, t => Assert.Equal(1f, t.factor));
+        Assert.Null(label.GetComponent<UiTween>());
     }
 
-    private static void Replay(string helper, GameObject target)
+    private static void Replay(string helper, GameObject? target)
     {
         Action<GameObject?> replay = helper switch
         {

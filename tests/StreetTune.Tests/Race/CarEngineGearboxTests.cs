@@ -4,6 +4,7 @@ using StreetTune.Race;
 
 namespace StreetTune.Tests.Race;
 
+[Collection(nameof(CarEngineGearboxTests))]
 public sealed class CarEngineGearboxTests
 {
     [Fact]

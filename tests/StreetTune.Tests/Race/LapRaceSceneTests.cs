@@ -145,11 +145,11 @@ public sealed class LapRaceFinishTests
         var before = h.Ui;
         Assert.True(Engine.Ui.UiCanvas.Click(h.World, RaceHudBuilder.RestartButtonName));
         h.Step(2);
-        Assert.NotSame(before, RaceSceneBuilder.Last!.ui);
-        Assert.False(RaceSceneBuilder.Last!.ui.running, "The restarted race waits for its lamps again.");
+        Assert.NotSame(before, RaceSceneBuilder.LastIn(h.World)!.ui);
+        Assert.False(RaceSceneBuilder.LastIn(h.World)!.ui.running, "The restarted race waits for its lamps again.");
 
         Assert.False(h.World.QuitRequested);
-        RaceSceneBuilder.Last!.ui.Quit();
+        RaceSceneBuilder.LastIn(h.World)!.ui.Quit();
         Assert.True(h.World.QuitRequested, "Quit asks the game to close.");
     }
 }

@@ -17,9 +17,10 @@ public sealed class RaceHarness : IDisposable
     {
         _run = new FreshRun();
         _run.World.Random.Reseed(seed);
+        Steps = new WorldStepper(World, FrameSeconds);
         GameScenes.Register(World);
         World.Scenes.LoadSceneNow(RaceSceneBuilder.SceneName);
-        Scene = RaceSceneBuilder.Last!;
+        Scene = RaceSceneBuilder.LastIn(World)!;
     }
 
     public GameWorld World => _run.World;
@@ -30,32 +31,14 @@ public sealed class RaceHarness : IDisposable
 
     public UiManager Ui => Scene.ui;
 
-    public void Step(int frames = 1)
-    {
-        for (var f = 0; f < frames; f++)
-        {
-            World.Step(FrameSeconds);
-        }
-    }
+    public WorldStepper Steps { get; }
 
-    public void RunFor(float seconds) => Step((int)MathF.Round(seconds / FrameSeconds));
+    public void Step(int frames = 1) => Steps.Step(frames);
+
+    public void RunFor(float seconds) => Steps.RunFor(seconds);
 
     /// <summary>Steps until <paramref name="done"/> holds, failing with <paramref name="what"/> after <paramref name="timeoutSeconds"/> of game time.</summary>
-    public void RunUntil(Func<bool> done, float timeoutSeconds, string what)
-    {
-        var frames = (int)(timeoutSeconds / FrameSeconds);
-        for (var f = 0; f < frames; f++)
-        {
-            if (done())
-            {
-                return;
-            }
-
-            World.Step(FrameSeconds);
-        }
-
-        Assert.Fail($"Timed out after {timeoutSeconds} s of game time waiting for {what}.");
-    }
+    public float RunUntil(Func<bool> done, float timeoutSeconds, string what) => Steps.RunUntil(done, timeoutSeconds, what);
 
     public void Dispose() => _run.Dispose();
 }

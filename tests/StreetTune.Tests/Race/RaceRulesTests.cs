@@ -2,6 +2,7 @@ using StreetTune.Race;
 
 namespace StreetTune.Tests.Race;
 
+[Collection(nameof(RaceRulesTests))]
 public sealed class RaceRulesTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using StreetTune.Race;
 
 namespace StreetTune.Tests.Race;
 
+[Collection(nameof(WaypointManagerTests))]
 public sealed class WaypointManagerTests
 {
     // A 10 m square: (0,0,0) (10,0,0) (10,0,10) (0,0,10); closed length 40.

@@ -37,7 +37,7 @@ internal static class GameProcess
     }
 
     /// <summary>Runs the game to its end (killed and failed after <see cref="TimeoutMs"/>).</summary>
-    public static GameRun Run(string dataHome, params string[] args)
+    public static GameExit Run(string dataHome, params string[] args)
     {
         using var process = Process.Start(StartInfo(dataHome, args))!;
         process.StandardInput.Close();
@@ -49,13 +49,17 @@ internal static class GameProcess
             Assert.Fail($"The game ({string.Join(' ', args)}) did not end within {TimeoutMs} ms");
         }
 
-        process.WaitForExit();
-        return new GameRun(process.ExitCode, output.Result, errors.Result);
+        if (!output.Wait(TimeoutMs) || !errors.Wait(TimeoutMs))
+        {
+            Assert.Fail($"The game ({string.Join(' ', args)}) ended but its output stayed open for {TimeoutMs} ms");
+        }
+
+        return new GameExit(process.ExitCode, output.Result, errors.Result);
     }
 }
 
 /// <summary>What one run of the game printed, and how it ended.</summary>
-internal sealed record GameRun(int ExitCode, string Output, string Errors)
+internal sealed record GameExit(int ExitCode, string Output, string Errors)
 {
     public string All => Output + Errors;
 

@@ -55,9 +55,33 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
     [InlineData(102, 400_000, 150, true)]
     public void RandomClicksAndKeys_InTheGarageAndOnTheRoad_KeepTheRulesOfTheGame(int seed, int cash, int diamonds, bool drive)
     {
-        // Each seed plays a new run: no drive of an earlier test waits to be watched again, which
-        // would add a replay button to the pause menu and send the seed down another path.
-        StreetTune.Replays.DriveRecording.ResetStatics();
+        var (_, bought) = Play(seed, cash, diamonds, drive, Actions);
+
+        // A guard on the monkey itself: a run that buys nothing never put the purchase rules to the test.
+        Assert.True(bought, $"Seed {seed}: the monkey bought no car in {Actions} actions, so this seed no longer tests purchases; pick a seed that does.");
+    }
+
+    [Fact]
+    public void ASeed_PlaysTheSameActions_WhateverRunOfTheGameCameBeforeIt()
+    {
+        // A drive between two runs of one seed leaves a replay, cameras, services and class-wide
+        // values behind if a new run does not start clean; any of them sends the seed down another path.
+        const int actions = 400;
+        var (first, _) = Play(101, 400_000, 150, drive: true, actions);
+        Play(41, 3_000_000, 2_000, drive: true, actions);
+        var (again, _) = Play(101, 400_000, 150, drive: true, actions);
+
+        var split = first.Zip(again).TakeWhile(pair => pair.First == pair.Second).Count();
+        if (split < actions)
+        {
+            Assert.Fail($"Seed 101 went another way at action {split} after another seed's run: first {first[split]}, then {again[split]}.");
+        }
+    }
+
+    /// <summary>Plays <paramref name="actions"/> random actions of <paramref name="seed"/> in a new run, checking the rules after each; the actions done, and whether a car was bought.</summary>
+    private (List<string> Done, bool Bought) Play(int seed, int cash, int diamonds, bool drive, int actions)
+    {
+        var done = new List<string>(actions);
         WatchedStore store = null!;
         using var h = DrivingHarness.InGarage(() =>
         {
@@ -76,7 +100,7 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
         var ownedAtStart = before.Owned.Count(o => o.Value == 1);
         var clock = System.Diagnostics.Stopwatch.StartNew();
 
-        for (var step = 0; step < Actions; step++)
+        for (var step = 0; step < actions; step++)
         {
             KeepLinksOffline();
             var sceneName = h.World.Scenes.ActiveSceneName;
@@ -95,8 +119,10 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
             catch (Exception e)
             {
                 Assert.Fail($"Seed {seed}, step {step} in {sceneName}: {e}");
-                return;
+                throw;
             }
+
+            done.Add($"{sceneName}: {action}");
 
             clicksIn[sceneName] = clicksIn.GetValueOrDefault(sceneName) + 1;
             var named = action.Split(' ').Take(3).Aggregate((a, b) => a + " " + b);
@@ -120,10 +146,8 @@ public sealed class MonkeyClickTests(ITestOutputHelper output)
         }
 
         output.WriteLine("most done: " + string.Join("; ", byControl.OrderByDescending(kv => kv.Value).Take(20).Select(kv => kv.Key + " " + kv.Value)));
-        output.WriteLine($"seed {seed}: {Actions} actions in {clock.Elapsed.TotalSeconds:f1} s; by scene: {string.Join(", ", clicksIn.Select(kv => kv.Key + " " + kv.Value))}; cars owned {before.Owned.Count(o => o.Value == 1)}, cash {before.Cash}, diamonds {before.Diamonds}");
-
-        // A guard on the monkey itself: a run that buys nothing never put the purchase rules to the test.
-        Assert.True(before.Owned.Count(o => o.Value == 1) > ownedAtStart, $"Seed {seed}: the monkey bought no car in {Actions} actions, so this seed no longer tests purchases; pick a seed that does.");
+        output.WriteLine($"seed {seed}: {actions} actions in {clock.Elapsed.TotalSeconds:f1} s; by scene: {string.Join(", ", clicksIn.Select(kv => kv.Key + " " + kv.Value))}; cars owned {before.Owned.Count(o => o.Value == 1)}, cash {before.Cash}, diamonds {before.Diamonds}");
+        return (done, before.Owned.Count(o => o.Value == 1) > ownedAtStart);
     }
 
     private static void KeepLinksOffline()

@@ -1,6 +1,7 @@
 namespace StreetTune.Tests.Reliability;
 
 /// <summary>The real game given options it cannot use: one line says what is wrong, nothing is played, the profile is untouched.</summary>
+[Collection(nameof(StartUpCommandLineTests))]
 public sealed class StartUpCommandLineTests : IDisposable
 {
     private readonly ScratchFolder _folder = new();

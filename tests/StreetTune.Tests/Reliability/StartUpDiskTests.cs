@@ -1,6 +1,7 @@
 namespace StreetTune.Tests.Reliability;
 
 /// <summary>The real game on a data folder it cannot write: read-only, or a full disk. It plays the profile it can read and says once that progress is not saved.</summary>
+[Collection(nameof(StartUpDiskTests))]
 public sealed class StartUpDiskTests
 {
     public static TheoryData<string, string> Disks => new()

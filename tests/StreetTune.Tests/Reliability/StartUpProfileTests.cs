@@ -6,6 +6,7 @@ using StreetTune.Profile;
 namespace StreetTune.Tests.Reliability;
 
 /// <summary>The real game on hostile profiles: another game's file under another name, files that are no files, our marks on another layout, a stored car the build lacks.</summary>
+[Collection(nameof(StartUpProfileTests))]
 public sealed class StartUpProfileTests : IDisposable
 {
     private readonly ScratchFolder _folder = new();

@@ -5,6 +5,7 @@ using StreetTune.Profile;
 namespace StreetTune.Tests.Reliability;
 
 /// <summary>The real game's --export-profile and --import-profile: one line, an exit code, no game played, and never a profile lost.</summary>
+[Collection(nameof(StartUpProfileTransferTests))]
 public sealed class StartUpProfileTransferTests : IDisposable
 {
     private readonly ScratchFolder _folder = new();

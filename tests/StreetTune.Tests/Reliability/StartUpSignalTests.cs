@@ -7,6 +7,7 @@ using StreetTune.Profile;
 namespace StreetTune.Tests.Reliability;
 
 /// <summary>The real game stopped by a signal: it saves, lets go of the profile and exits with the code a shell expects.</summary>
+[Collection(nameof(StartUpSignalTests))]
 public sealed class StartUpSignalTests : IDisposable
 {
     private readonly ScratchFolder _folder = new();
@@ -58,14 +59,26 @@ public sealed class StartUpSignalTests : IDisposable
             }
         }
 
-        process.WaitForExit();
+        // The exit and the last line of output, bounded: a child the kill missed must not hang the run.
+        using (var drained = new CancellationTokenSource(GameProcess.TimeoutMs))
+        {
+            try
+            {
+                process.WaitForExitAsync(drained.Token).GetAwaiter().GetResult();
+            }
+            catch (OperationCanceledException)
+            {
+                Assert.Fail($"The game's output stayed open {GameProcess.TimeoutMs} ms after it stopped on {name}.");
+            }
+        }
+
         string all;
         lock (output)
         {
             all = output.ToString();
         }
 
-        var run = new GameRun(process.ExitCode, all, errors.Result);
+        var run = new GameExit(process.ExitCode, all, errors.Result);
         run.NoTrace();
         Assert.True(run.ExitCode == 128 + number, $"Exit code {run.ExitCode} on {name}, expected {128 + number}:\n{run.All}");
         Assert.Single(run.Output.Split('\n'), l => l.Contains($"{name} received: saving the profile and stopping", StringComparison.Ordinal));

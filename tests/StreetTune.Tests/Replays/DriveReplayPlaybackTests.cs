@@ -1,5 +1,6 @@
 using StreetTune.TestSupport;
 using System.Numerics;
+using StreetTune.Engine.Core;
 using StreetTune.Engine.Input;
 using StreetTune.Profile;
 using StreetTune.Replays;
@@ -8,12 +9,9 @@ using StreetTune.Tests.Fixtures;
 namespace StreetTune.Tests.Replays;
 
 /// <summary>Scripted drives recorded as they are driven, then played back in a fresh run: the car takes the same path, step for step, to the millimetre.</summary>
-[Collection(DriveReplayCollection.Name)]
-public sealed class DriveReplayPlaybackTests : IDisposable
+public sealed class DriveReplayPlaybackTests
 {
     private const float Millimetre = 0.001f;
-
-    public DriveReplayPlaybackTests() => DriveRecording.ResetStatics();
 
     public static TheoryData<string> Drives => new() { "straight", "drift", "jump", "crash", "reset", "pause", "traffic mode", "aids switched" };
 
@@ -46,9 +44,8 @@ public sealed class DriveReplayPlaybackTests : IDisposable
         };
         Assert.True(shown, $"The {drive} script did not drive what it is named for (from {path[0]} to {path[^1]}).");
 
-        DriveRecording.PlayNext = replay;
         Dictionary<int, Vector3> played;
-        using (var h = Open(drive))
+        using (var h = Open(drive, replay))
         {
             var playback = DriveRecording.In(h.World)!;
             Assert.True(playback.IsPlayback, "The scene recorded instead of playing the replay handed to it.");
@@ -85,8 +82,8 @@ public sealed class DriveReplayPlaybackTests : IDisposable
             recorded = DriveRecording.In(h.World)!.Replay!;
         }
 
-        DriveRecording.PlayNext = DriveReplay.FromParts(recorded.GameVersion, recorded.CarId, recorded.CarSetup ^ 1, recorded.Seed, recorded.FixedStep, recorded.StepCount, recorded.Changes.ToArray());
-        using var again = Open("straight");
+        var otherSetUp = DriveReplay.FromParts(recorded.GameVersion, recorded.CarId, recorded.CarSetup ^ 1, recorded.Seed, recorded.FixedStep, recorded.StepCount, recorded.Changes.ToArray());
+        using var again = Open("straight", otherSetUp);
         again.Step(2);
         var playback = DriveRecording.In(again.World)!;
 
@@ -98,15 +95,29 @@ public sealed class DriveReplayPlaybackTests : IDisposable
         Assert.True(Vector3.Distance(start, again.CarPosition) > 2f, "The refused replay still held the car: the driver's gas did not move it.");
     }
 
-    public void Dispose() => DriveRecording.ResetStatics();
-
-    private static DrivingHarness Open(string drive) => drive switch
+    /// <summary>Opens the drive's scene in a new run; <paramref name="play"/>, when given, is handed to it to play instead of recording.</summary>
+    private static DrivingHarness Open(string drive, DriveReplay? play = null)
     {
-        "jump" => DrivingHarness.OnTestTrackFrom(new Vector3(TestTrack.RampLaneX, 0.5f, TestTrack.RampStartZ - 30f)),
-        "crash" => DrivingHarness.OnTestTrackFrom(new Vector3(0f, 0.5f, TestTrack.HalfSize - 40f)),
-        "traffic mode" => DrivingHarness.InCity(() => TheManager.trafficMode = true),
-        _ => DrivingHarness.OnTestTrack(),
-    };
+        void HandIn()
+        {
+            if (play is not null)
+            {
+                DriveRecording.PlayNext(GameWorld.Current, play);
+            }
+        }
+
+        return drive switch
+        {
+            "jump" => DrivingHarness.OnTestTrackFrom(new Vector3(TestTrack.RampLaneX, 0.5f, TestTrack.RampStartZ - 30f), HandIn),
+            "crash" => DrivingHarness.OnTestTrackFrom(new Vector3(0f, 0.5f, TestTrack.HalfSize - 40f), HandIn),
+            "traffic mode" => DrivingHarness.InCity(() =>
+            {
+                TheManager.trafficMode = true;
+                HandIn();
+            }),
+            _ => DrivingHarness.OnTestTrack(HandIn),
+        };
+    }
 
     /// <summary>Drives the script and returns where the car was after each recorded step.</summary>
     private static Dictionary<int, Vector3> Drive(DrivingHarness h, string drive)
@@ -191,10 +202,4 @@ public sealed class DriveReplayPlaybackTests : IDisposable
 
         return path;
     }
-}
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class DriveReplayCollection
-{
-    public const string Name = "Drive replays (static last drive)";
 }

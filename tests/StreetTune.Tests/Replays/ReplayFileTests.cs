@@ -4,6 +4,7 @@ using StreetTune.Replays;
 namespace StreetTune.Tests.Replays;
 
 /// <summary>Saved replays: every field back as it was, and any file that is not one of ours refused in one line, never a crash.</summary>
+[Collection(nameof(ReplayFileTests))]
 public sealed class ReplayFileTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("streettune-replays-").FullName;

@@ -8,11 +8,8 @@ using static StreetTune.Profile.ProfileKeys;
 namespace StreetTune.Tests.Replays;
 
 /// <summary>Watching the last drive again from the pause menu, as a player does: the same path at every speed, and a profile the replay never writes.</summary>
-[Collection(DriveReplayCollection.Name)]
-public sealed class ReplayViewerTests : IDisposable
+public sealed class ReplayViewerTests
 {
-    public ReplayViewerTests() => DriveRecording.ResetStatics();
-
     [Fact]
     public void TheLastDrive_WatchedFromThePauseMenu_FollowsItsPath_AtEverySpeed_AndSavesAsAFile()
     {
@@ -90,6 +87,4 @@ public sealed class ReplayViewerTests : IDisposable
         Assert.Equal(cash, Prefs.GetInt(Cash));
         Assert.IsNotType<ReplayStoreOverlay>(Prefs.Store);
     }
-
-    public void Dispose() => DriveRecording.ResetStatics();
 }

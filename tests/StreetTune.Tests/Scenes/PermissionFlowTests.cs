@@ -52,7 +52,8 @@ public sealed class PermissionFlowTests : IDisposable
         _button.PermissionDenied(2);
 
         Assert.Equal(2, Prefs.GetInt(ProfileKeys.DeniedPermission));
-        Assert.True(_ask.activeSelf && _denied.activeSelf);
+        Assert.True(_ask.activeSelf, "The ask panel is hidden after a second refusal.");
+        Assert.True(_denied.activeSelf, "The denied message is hidden after a second refusal.");
         Assert.False(_window.activeSelf);
     }
 

@@ -19,26 +19,10 @@ public sealed class SceneFlowTests : IDisposable
         _run.World.Scenes.Register("Index1", 1, _ => { });
     }
 
-    public void Dispose()
-    {
-        TolkAdsManager.Instance = null;
-        SceneLoaderManager.sceneNameToLoad = "";
-        _run.Dispose();
-    }
+    public void Dispose() => _run.Dispose();
 
-    private float RunUntilScene(string name, float timeoutSeconds)
-    {
-        var world = _run.World;
-        var start = world.Time.unscaledTime;
-        while (world.Scenes.ActiveSceneName != name)
-        {
-            Assert.True(world.Time.unscaledTime - start < timeoutSeconds, $"Scene '{name}' did not open within {timeoutSeconds} s");
-            world.Input.BeginFrame();
-            world.Step(Frame);
-        }
-
-        return world.Time.unscaledTime - start;
-    }
+    private float RunUntilScene(string name, float timeoutSeconds) =>
+        new WorldStepper(_run.World, Frame).RunUntil(() => _run.World.Scenes.ActiveSceneName == name, timeoutSeconds, $"the scene {name} to open");
 
     [Fact]
     public void Splash_OpensBuildIndexOne_AfterItsLoadingTimeOfPhysicsSteps()
@@ -56,10 +40,7 @@ public sealed class SceneFlowTests : IDisposable
     public void Splash_AKeyFillsTheBar_AndOpensTheGarageAtOnce()
     {
         _run.World.Scenes.LoadSceneNow(SplashSceneBuilder.SceneName);
-        for (var i = 0; i < 30; i++)
-        {
-            _run.World.Step(Frame);
-        }
+        new WorldStepper(_run.World, Frame).Step(30);
 
         _run.World.Input.SetKey(Key.Enter, true);
         var took = RunUntilScene("Index1", 1f);
@@ -71,7 +52,7 @@ public sealed class SceneFlowTests : IDisposable
     [InlineData(true)]
     public void LoadingScene_WaitsThreeSeconds_ThenShowsTheInterstitialIfAny_AndOpensTheTarget(bool withAds)
     {
-        var ads = withAds ? new FakeAds() : null;
+        var ads = withAds ? new FakeAds { interstitialReady = true } : null;
         if (ads is not null)
         {
             TolkAdsManager.Instance = ads;
@@ -85,7 +66,7 @@ public sealed class SceneFlowTests : IDisposable
         Assert.Equal("Target", SceneLoaderManager.sceneNameToLoad);
         if (ads is not null)
         {
-            Assert.Equal([PlaceholderName.Level_Start], ads.Shown);
+            Assert.Equal([PlaceholderName.Level_Start], ads.interstitialsShown);
         }
     }
 
@@ -99,14 +80,5 @@ public sealed class SceneFlowTests : IDisposable
         Assert.Equal(1f, _run.World.Time.timeScale);
         RunUntilScene(SceneLoaderManager.LoaderSceneName, 0.1f);
         RunUntilScene("Target", 5f);
-    }
-
-    private sealed class FakeAds : TolkAdsManager
-    {
-        public List<PlaceholderName> Shown { get; } = [];
-
-        public override bool isInterstitialReady() => true;
-
-        public override void ShowInterstitial(PlaceholderName placement) => Shown.Add(placement);
     }
 }

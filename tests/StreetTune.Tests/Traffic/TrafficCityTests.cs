@@ -11,6 +11,7 @@ using StreetTune.Traffic;
 namespace StreetTune.Tests.Traffic;
 
 /// <summary>Traffic on the real city map around a player driven along its roads by script.</summary>
+[Collection(nameof(TrafficCityTests))]
 public sealed class TrafficCityTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using StreetTune.Traffic;
 
 namespace StreetTune.Tests.Traffic;
 
+[Collection(nameof(TrafficDrivingTests))]
 public sealed class TrafficDrivingTests
 {
     [Theory]

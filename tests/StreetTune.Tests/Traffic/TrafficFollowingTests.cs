@@ -5,6 +5,7 @@ using StreetTune.Traffic;
 
 namespace StreetTune.Tests.Traffic;
 
+[Collection(nameof(TrafficFollowingTests))]
 public sealed class TrafficFollowingTests
 {
     // Off the road, beside its middle: close enough to keep the cars alive, never in their way.

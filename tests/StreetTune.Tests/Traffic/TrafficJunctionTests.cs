@@ -3,6 +3,7 @@ using StreetTune.Traffic;
 
 namespace StreetTune.Tests.Traffic;
 
+[Collection(nameof(TrafficJunctionTests))]
 public sealed class TrafficJunctionTests
 {
     private static readonly Vector3 OffRoad = new(60f, 0f, 60f);

@@ -4,6 +4,7 @@ using StreetTune.Traffic;
 
 namespace StreetTune.Tests.Traffic;
 
+[Collection(nameof(TrafficLanesTests))]
 public sealed class TrafficLanesTests
 {
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StreetTune.Content.City;
 using StreetTune.Engine.Core;
+using StreetTune.Tests.Fixtures;
 using StreetTune.Traffic;
 
 namespace StreetTune.Tests.Traffic;
@@ -14,6 +15,7 @@ internal sealed class TrafficScene : IDisposable
     public TrafficScene(CityRoadNetwork network, int targetCars, Vector3 playerAt, int seed = 7)
     {
         World = new GameWorld(seed);
+        Steps = new WorldStepper(World, Frame);
         network.Finish();
         Network = network;
         Lanes = TrafficLanes.FromCity(network);
@@ -30,6 +32,8 @@ internal sealed class TrafficScene : IDisposable
     }
 
     public GameWorld World { get; }
+
+    public WorldStepper Steps { get; }
 
     public CityRoadNetwork Network { get; }
 
@@ -82,22 +86,9 @@ internal sealed class TrafficScene : IDisposable
         .Where(l => Vector3.Distance(Lanes.Junction(l.fromJunction).position, from) < 1f)
         .MinBy(l => Vector3.Distance(Lanes.Junction(l.toJunction).position, towards))!;
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            World.Step(Frame);
-        }
-    }
+    public void Step(int frames = 1) => Steps.Step(frames);
 
-    public void RunFor(float seconds, Action? eachFrame = null)
-    {
-        for (var t = 0f; t < seconds; t += Frame)
-        {
-            Step();
-            eachFrame?.Invoke();
-        }
-    }
+    public void RunFor(float seconds, Action? eachFrame = null) => Steps.RunFor(seconds, eachFrame);
 
     public void Dispose() => World.Dispose();
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace StreetTune.Tests.Traffic;
 
 /// <summary>Traffic gives way to what crosses its path and never drives into a car in front of it or beside it at a crossing.</summary>
+[Collection(nameof(TrafficYieldTests))]
 public sealed class TrafficYieldTests
 {
     private const float CarWidth = 1.8f;

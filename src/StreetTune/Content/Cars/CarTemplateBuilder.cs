@@ -86,7 +86,7 @@ internal static class CarTemplateBuilder
 
         var controller = root.AddComponent<VehicleController>();
         controller.wheelColliders = wheels;
-        controller.gameState = VehicleGameState.Instance;
+        controller.gameState = VehicleGameState.For(root.world);
         controller.driveLayout = DriveLayout.AWD;
         controller.engineTorque = spec.torque / CarPerformanceRules.TorqueScale;
         controller.maxspeed = spec.topSpeed / CarPerformanceRules.TopSpeedScale;

@@ -23,10 +23,10 @@ public static class RaceSceneBuilder
     /// <summary>What the scene built, for tests and benchmarks.</summary>
     public sealed record Scene(UiManager ui, CircuitLayout layout, WaypointManager route, RaceCarBuilder.Built[] cars, StartingGridDollyCam dolly);
 
-    /// <summary>The last scene built in each world.</summary>
-    public static Scene? Last { get; private set; }
+    /// <summary>The last scene built in <paramref name="world"/>, or null before the first.</summary>
+    public static Scene? LastIn(GameWorld world) => world.GetService<Built>()?.Scene;
 
-    public static void Build(GameWorld world) => Last = BuildScene(world);
+    public static void Build(GameWorld world) => BuildScene(world);
 
     public static Scene BuildScene(GameWorld world)
     {
@@ -81,8 +81,9 @@ public static class RaceSceneBuilder
             }
 
             var dolly = RaceCameras.Build(world, ui, cars[0], layout, mirrorTexture, mapTexture, mirrorMaterial, mapMaterial);
-            Last = new Scene(ui, layout, route, cars, dolly);
-            return Last;
+            var scene = new Scene(ui, layout, route, cars, dolly);
+            world.SetService(new Built(scene));
+            return scene;
         }
     }
 
@@ -123,4 +124,7 @@ public static class RaceSceneBuilder
         sky.Apply();
         settings.groundColor = new ColorF(0.22f, 0.36f, 0.16f);
     }
+
+    /// <summary>The world's last race scene: a world service, so a new world starts with none.</summary>
+    private sealed record Built(Scene Scene);
 }

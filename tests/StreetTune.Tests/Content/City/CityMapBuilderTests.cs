@@ -5,6 +5,7 @@ using StreetTune.Engine.Rendering;
 
 namespace StreetTune.Tests.Content.City;
 
+[Collection(nameof(CityMapBuilderTests))]
 public sealed class CityMapBuilderTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using StreetTune.Content.City;
 
 namespace StreetTune.Tests.Content.City;
 
+[Collection(nameof(CityRoadNetworkTests))]
 public sealed class CityRoadNetworkTests
 {
     [Fact]

@@ -1,6 +1,7 @@
 using StreetTune.Content.City;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Physics;
+using StreetTune.Tests.Fixtures;
 
 namespace StreetTune.Tests.Content.City;
 
@@ -13,8 +14,11 @@ internal sealed class CityWorld : IDisposable
     {
         World = new GameWorld();
         Map = CityMapBuilder.Build(World, hour);
-        World.Step(Step);
+        Steps = new WorldStepper(World, Step);
+        Steps.Step();
     }
+
+    public WorldStepper Steps { get; }
 
     public GameWorld World { get; }
 
@@ -22,13 +26,7 @@ internal sealed class CityWorld : IDisposable
 
     public PhysicsWorld Physics => PhysicsWorld.For(World);
 
-    public void RunFor(float seconds)
-    {
-        for (var t = 0f; t < seconds; t += Step)
-        {
-            World.Step(Step);
-        }
-    }
+    public void RunFor(float seconds) => Steps.RunFor(seconds);
 
     public void Dispose() => World.Dispose();
 }

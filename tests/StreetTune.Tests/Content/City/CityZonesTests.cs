@@ -5,6 +5,7 @@ using StreetTune.Engine.Physics;
 
 namespace StreetTune.Tests.Content.City;
 
+[Collection(nameof(CityZonesTests))]
 public sealed class CityZonesTests
 {
     public static TheoryData<string, string, string> Connections => new()
