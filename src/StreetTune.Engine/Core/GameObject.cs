@@ -10,6 +10,7 @@ public sealed class GameObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
+    private int _layer;
 
     /// <summary>Makes a root object in the current world.</summary>
     public GameObject(string name = "GameObject")
@@ -34,7 +35,20 @@ public sealed class GameObject
     public string tag { get; set; } = "Untagged";
 
     /// <summary>The physics and rendering layer, 0..31.</summary>
-    public int layer { get; set; }
+    public int layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value)
+            {
+                return;
+            }
+
+            _layer = value;
+            transform.changeWatcher?.ObjectChanged(transform);
+        }
+    }
 
     public Transform transform { get; }
 

@@ -21,7 +21,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     private readonly World _world;
     private readonly LayerFilter _layers = new();
     private readonly List<Rigidbody> _bodies = [];
-    private readonly List<Collider> _statics = [];
+    private readonly StaticPoseSync _staticPoses = new();
     private readonly List<WheelCollider> _wheels = [];
     private readonly TriggerTracker _triggers = new();
     private readonly ContactTracker _contacts = new();
@@ -287,8 +287,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             }
 
             c.ownBody = own;
-            c.syncedVersion = t.version;
-            _statics.Add(c);
+            _staticPoses.Add(c);
             if (c.isTrigger)
             {
                 _triggerCount++;
@@ -319,7 +318,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         else if (c.ownBody is { } own)
         {
             _world.Remove(own);
-            _statics.Remove(c);
+            _staticPoses.Remove(c);
             if (BodyTag.Of(own)?.isTrigger == true)
             {
                 _triggerCount--;
@@ -404,21 +403,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             rb.syncedVersion = t.version;
         }
 
-        for (var i = 0; i < _statics.Count; i++)
-        {
-            var c = _statics[i];
-            var t = c.transform;
-            ((BodyTag)c.ownBody!.Tag!).layer = c.gameObject.layer;
-            if (t.version == c.syncedVersion)
-            {
-                continue;
-            }
-
-            var own = c.ownBody!;
-            own.Position = JitterConvert.ToJ(t.position);
-            own.Orientation = JitterConvert.ToJ(t.rotation);
-            c.syncedVersion = t.version;
-        }
+        _staticPoses.SyncIn();
     }
 
     private void SyncPosesOut()

@@ -146,4 +146,54 @@ public sealed class RigidbodyTests : IDisposable
 
         Assert.Equal(new Vector3(5f, 6f, 7f), box.position);
     }
+
+    public enum StaticMove
+    {
+        Itself,
+        ByItsParent,
+        AfterBeingSwitchedOffAndOn,
+        TwoCollidersOnOneObject,
+    }
+
+    [Theory]
+    [InlineData(StaticMove.Itself)]
+    [InlineData(StaticMove.ByItsParent)]
+    [InlineData(StaticMove.AfterBeingSwitchedOffAndOn)]
+    [InlineData(StaticMove.TwoCollidersOnOneObject)]
+    public void StaticCollider_MovedByTheGame_IsFoundWhereItWent_StepAfterStep(StaticMove how)
+    {
+        var holder = new GameObject(_world, "Holder");
+        var crate = Simulation.StaticBox(_world, new Vector3(0f, 2f, 0f), Vector3.One, name: "Crate");
+        crate.transform.SetParent(holder.transform, true);
+        var second = how == StaticMove.TwoCollidersOnOneObject ? crate.gameObject.AddComponent<SphereCollider>() : null;
+        Simulation.RunFor(_world, 0.1f);
+        if (how == StaticMove.AfterBeingSwitchedOffAndOn)
+        {
+            crate.enabled = false;
+            crate.enabled = true;
+            Simulation.RunFor(_world, 0.1f);
+        }
+
+        var physics = PhysicsWorld.For(_world);
+        for (var x = 1; x <= 3; x++)
+        {
+            var moved = how == StaticMove.ByItsParent ? holder.transform : crate.transform;
+            moved.position = new Vector3(x * 10f, moved.position.Y, 0f);
+            Simulation.RunFor(_world, 0.02f);
+
+            Assert.True(physics.Raycast(new Vector3(x * 10f, 10f, 0f), -Vector3.UnitY, out var hit), $"a ray finds the crate moved to x = {x * 10}");
+            Assert.Equal(7.5f, hit.distance, 2);
+            Assert.False(physics.Raycast(new Vector3((x - 1) * 10f, 10f, 0f), -Vector3.UnitY, out _), $"nothing is left at x = {(x - 1) * 10}");
+        }
+
+        if (second is not null)
+        {
+            Assert.True(physics.Raycast(new Vector3(30f, 10f, 0f), -Vector3.UnitY, out var hit));
+            Assert.Contains(hit.collider, new Collider[] { crate, second });
+        }
+
+        crate.gameObject.layer = 4;
+        Simulation.RunFor(_world, 0.02f);
+        Assert.False(physics.Raycast(new Vector3(30f, 10f, 0f), -Vector3.UnitY, out _, layerMask: ~(1 << 4)), "a moved collider's new layer is honoured");
+    }
 }
