@@ -66,6 +66,12 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> components => _components;
 
+    /// <summary>How many components here hear solid contacts; the physics passes over objects with none.</summary>
+    internal int collisionReceiverCount { get; private set; }
+
+    /// <summary>How many components here hear trigger volumes being entered and left.</summary>
+    internal int triggerReceiverCount { get; private set; }
+
     public bool CompareTag(string value) => tag == value;
 
     /// <summary>Makes a child object under <paramref name="parent"/>.</summary>
@@ -90,6 +96,7 @@ public sealed class GameObject
     {
         component.Attach(this);
         _components.Add(component);
+        CountReceivers(component, 1);
         world.OnComponentAdded(component);
         return component;
     }
@@ -277,7 +284,26 @@ public sealed class GameObject
         }
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        if (_components.Remove(c))
+        {
+            CountReceivers(c, -1);
+        }
+    }
+
+    private void CountReceivers(Component c, int delta)
+    {
+        if (c is Physics.ICollisionReceiver)
+        {
+            collisionReceiverCount += delta;
+        }
+
+        if (c is Physics.ITriggerReceiver)
+        {
+            triggerReceiverCount += delta;
+        }
+    }
 
     private void PropagateActiveQuietly()
     {

@@ -191,6 +191,11 @@ internal sealed class TriggerTracker
 
     private static void Send(GameObject target, Collider other, bool enter)
     {
+        if (target.triggerReceiverCount == 0)
+        {
+            return;
+        }
+
         var list = target.components;
         var count = list.Count;
         for (var i = 0; i < count && i < list.Count; i++)
