@@ -9,9 +9,8 @@ namespace StreetTune.Engine.Rendering;
 /// A moving object (one with a <see cref="Rigidbody"/>) finds the ground under itself with one
 /// ray a frame, so the oval stays on the road over kerbs and ramps and fades as it leaves the
 /// ground; a still prop keeps the ground it stood on when enabled. The ray is cast when the
-/// frame's oval is first asked for (by the renderer), from where the object stood after
-/// LateUpdate: nothing moves the physics between the two, and a headless run that draws
-/// nothing casts none.
+/// frame's oval is first asked for (by the renderer, after every update of the frame), so a city
+/// full of shadows costs nothing per frame until they are drawn, and a headless run casts none.
 /// </remarks>
 public sealed class BlobShadow : Behaviour
 {
@@ -21,8 +20,7 @@ public sealed class BlobShadow : Behaviour
     private Rigidbody? _body;
     private bool _pinned;
     private Vector3 _lastRayFrom = new(float.NaN);
-    private Vector3 _rayFrom;
-    private bool _rayPending;
+    private int _groundFrame = -1;
     private Vector3 _groundPoint;
     private Vector3 _groundNormal = Vector3.UnitY;
     private float _strength;
@@ -74,7 +72,6 @@ public sealed class BlobShadow : Behaviour
     public void Pin(Vector3 point, Vector3 forward)
     {
         _pinned = true;
-        _rayPending = false;
         _groundPoint = point;
         _pinnedHeading = forward;
         _strength = darkness;
@@ -85,7 +82,7 @@ public sealed class BlobShadow : Behaviour
         _body = _pinned ? null : GetComponentInParent<Rigidbody>();
         if (!_pinned)
         {
-            _rayPending = false;
+            _groundFrame = world.Time.frameCount;
             _groundPoint = transform.position;
             _groundNormal = Vector3.UnitY;
             _strength = darkness;
@@ -96,28 +93,17 @@ public sealed class BlobShadow : Behaviour
 
     protected override void OnDisable() => RenderRegistry.For(world).blobShadows.Remove(this);
 
-    protected override void LateUpdate()
-    {
-        if (_body is null)
-        {
-            return;
-        }
-
-        _rayFrom = transform.position + (Vector3.UnitY * 0.5f);
-        _rayPending = true;
-    }
-
     private void FindGround()
     {
-        if (!_rayPending)
+        if (_body is not { } body || world.Time.frameCount == _groundFrame)
         {
             return;
         }
 
         // A body at rest (a prop nobody hit) keeps the ground it found.
-        _rayPending = false;
-        var from = _rayFrom;
-        if (Vector3.DistanceSquared(from, _lastRayFrom) < 1e-4f || _body is not { } body)
+        _groundFrame = world.Time.frameCount;
+        var from = transform.position + (Vector3.UnitY * 0.5f);
+        if (Vector3.DistanceSquared(from, _lastRayFrom) < 1e-4f)
         {
             return;
         }
