@@ -251,14 +251,18 @@ public sealed class Rigidbody : Behaviour
             _pendingTorque = Vector3.Zero;
         }
 
+        // Drag only slows a body down, so it is written straight into the body: Jitter2's velocity
+        // setters count any write that is not almost zero as a push that wakes the body, and the
+        // trace of spin a resting prop always keeps would then hold every prop of the city awake.
+        ref var data = ref b.Data;
         if (drag > 0f)
         {
-            b.Velocity *= Math.Clamp(1f - (drag * dt), 0f, 1f);
+            data.Velocity *= Math.Clamp(1f - (drag * dt), 0f, 1f);
         }
 
         if (angularDrag > 0f)
         {
-            b.AngularVelocity *= Math.Clamp(1f - (angularDrag * dt), 0f, 1f);
+            data.AngularVelocity *= Math.Clamp(1f - (angularDrag * dt), 0f, 1f);
         }
     }
 

@@ -28,6 +28,34 @@ public sealed class RigidbodyTests : IDisposable
         Assert.True(log.lastCollision.normal.Y > 0.9f, "the normal points from the floor towards the box");
     }
 
+    [Theory]
+    [InlineData(1f, 100f, 0f, 0f, 0.05f)]
+    [InlineData(0.4f, 4f, 30f, 0.05f, 0.3f)]
+    [InlineData(0.5f, 25f, 75f, 0.5f, 0.5f)]
+    public void ABodyAtRest_FallsAsleepDespiteItsDrag_AndWakesWhenPushed(float width, float mass, float yawDegrees, float drag, float angularDrag)
+    {
+        // Out in the city, far from the origin, where a resting prop keeps a trace of spin.
+        var at = new Vector3(-420f, 0f, 610f);
+        Simulation.StaticBox(_world, at + new Vector3(0f, -0.5f, 0f), new Vector3(50f, 1f, 50f), name: "Road");
+        var go = new GameObject(_world, "Prop");
+        go.transform.position = at + new Vector3(0f, 0.01f, 0f);
+        go.transform.rotation = Quaternion.CreateFromYawPitchRoll(yawDegrees * MathF.PI / 180f, 0f, 0f);
+        var collider = go.AddComponent<BoxCollider>();
+        collider.size = new Vector3(width, 0.7f, width);
+        collider.center = new Vector3(0f, 0.35f, 0f);
+        var box = go.AddComponent<Rigidbody>();
+        box.mass = mass;
+        box.drag = drag;
+        box.angularDrag = angularDrag;
+
+        Simulation.RunFor(_world, 4f);
+        Assert.False(box.body!.IsActive, "a prop left on the floor for 4 s is still awake: its drag keeps waking it");
+
+        var rest = box.transform.position;
+        Simulation.RunFor(_world, 0.5f, _ => box.AddForce(new Vector3(mass * 100f, 0f, 0f)));
+        Assert.True(box.transform.position.X > rest.X + 0.1f, "a push wakes a sleeping prop");
+    }
+
     [Fact]
     public void WithoutGravity_ABodyFloats_AndTimeScaleZeroFreezesIt()
     {
