@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace StreetTune.Engine.Core;
 
 /// <summary>A named object in the scene: a transform, a tag, a layer and components.</summary>
@@ -270,17 +272,41 @@ public sealed class GameObject
             return;
         }
 
-        foreach (var c in _components.ToArray())
+        // Callbacks may add or remove components and children: walk copies of the lists as they
+        // were. The copies are rented, as traffic switches pooled cars on and off while driving.
+        var componentCount = _components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(componentCount);
+        _components.CopyTo(components);
+        try
         {
-            if (!c.destroyed)
+            for (var i = 0; i < componentCount; i++)
             {
-                c.InternalActiveChanged(now);
+                if (!components[i].destroyed)
+                {
+                    components[i].InternalActiveChanged(now);
+                }
             }
         }
-
-        foreach (var child in transform.Children.ToArray())
+        finally
         {
-            child.gameObject.OnHierarchyActiveMaybeChanged(child.gameObject._activeInHierarchy);
+            ArrayPool<Component>.Shared.Return(components, true);
+        }
+
+        var children = transform.Children;
+        var childCount = children.Count;
+        var copies = ArrayPool<Transform>.Shared.Rent(childCount);
+        children.CopyTo(copies);
+        try
+        {
+            for (var i = 0; i < childCount; i++)
+            {
+                var go = copies[i].gameObject;
+                go.OnHierarchyActiveMaybeChanged(go._activeInHierarchy);
+            }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(copies, true);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -224,10 +225,12 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         }
 
         _triggers.Remove(rb);
-        var orphans = rb.colliders.ToArray();
-        foreach (var c in orphans)
+        var orphanCount = rb.colliders.Count;
+        var orphans = ArrayPool<Collider>.Shared.Rent(orphanCount);
+        rb.colliders.CopyTo(orphans);
+        for (var i = 0; i < orphanCount; i++)
         {
-            Unregister(c);
+            Unregister(orphans[i]);
         }
 
         _world.Remove(body);
@@ -238,13 +241,16 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         _bodies.Remove(rb);
 
         // Colliders still switched on stay in the world as static geometry or on a parent body.
-        foreach (var c in orphans)
+        for (var i = 0; i < orphanCount; i++)
         {
+            var c = orphans[i];
             if (c.isActiveAndEnabled && !c.destroyed)
             {
                 Register(c);
             }
         }
+
+        ArrayPool<Collider>.Shared.Return(orphans, true);
     }
 
     internal void Register(Collider c)
