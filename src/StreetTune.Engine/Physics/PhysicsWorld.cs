@@ -82,7 +82,11 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     public int triggerPairCount => _triggers.PairCount;
 
     /// <summary>Whether colliders on the two layers (0..31) collide; all pairs do by default.</summary>
-    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => _layers.SetCollides(layerA & 31, layerB & 31, !ignore);
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        _layers.SetCollides(layerA & 31, layerB & 31, !ignore);
+        _triggers.Invalidate();
+    }
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => !_layers.Collides(layerA, layerB);
 
@@ -201,6 +205,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         rb.registeredIn = this;
         rb.syncedVersion = rb.transform.version;
         _bodies.Add(rb);
+        _triggers.Invalidate();
 
         // Colliders that were static (or on a parent body) until now join this body.
         _rehome.Clear();
@@ -225,6 +230,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         }
 
         _triggers.Remove(rb);
+        _triggers.Invalidate();
         var orphanCount = rb.colliders.Count;
         var orphans = ArrayPool<Collider>.Shared.Rent(orphanCount);
         rb.colliders.CopyTo(orphans);
@@ -260,6 +266,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             return;
         }
 
+        _triggers.Invalidate();
         var rb = Resolve(c);
         var t = c.transform;
         if (rb?.body is { } body && c.IsConvex)
@@ -311,6 +318,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         }
 
         _triggers.Remove(c);
+        _triggers.Invalidate();
         if (c.attachedRigidbody is { body: { } body } rb)
         {
             foreach (var shape in c.shapes)
@@ -409,7 +417,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             rb.syncedVersion = t.version;
         }
 
-        _staticPoses.SyncIn();
+        if (_staticPoses.SyncIn())
+        {
+            _triggers.Invalidate();
+        }
     }
 
     private void SyncPosesOut()

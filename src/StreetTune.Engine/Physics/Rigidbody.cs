@@ -21,6 +21,15 @@ public sealed class Rigidbody : Behaviour
     private Vector3 _pendingTorque;
 
     internal RigidBody? body;
+
+    /// <summary>Where the body stood, on which layer, and in which state of the volumes, when it last looked for trigger volumes.</summary>
+    internal JVector triggerQueryPosition;
+    internal JQuaternion triggerQueryOrientation;
+    internal int triggerQueryLayer;
+    internal int triggerQueryEpoch = -1;
+
+    /// <summary>The trigger pass in which the body kept its volumes without looking again.</summary>
+    internal int triggerKeptStamp;
     internal PhysicsWorld? registeredIn;
     internal int syncedVersion = -1;
     internal readonly List<Collider> colliders = [];

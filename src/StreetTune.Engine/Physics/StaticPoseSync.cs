@@ -35,14 +35,19 @@ internal sealed class StaticPoseSync : IObjectChangeWatcher
     }
 
     /// <summary>Copies the pose and layer of every collider that has moved into its body.</summary>
-    public void SyncIn()
+    /// <returns>True when a trigger volume moved or changed layer.</returns>
+    public bool SyncIn()
     {
+        var triggerChanged = false;
         for (var i = 0; i < _moving.Count; i++)
         {
             var c = _moving[i];
             var t = c.transform;
             var own = c.ownBody!;
-            ((BodyTag)own.Tag!).layer = c.gameObject.layer;
+            var tag = (BodyTag)own.Tag!;
+            var layer = c.gameObject.layer;
+            triggerChanged |= tag.isTrigger && tag.layer != layer;
+            tag.layer = layer;
             if (t.version == c.syncedVersion)
             {
                 continue;
@@ -51,7 +56,10 @@ internal sealed class StaticPoseSync : IObjectChangeWatcher
             own.Position = JitterConvert.ToJ(t.position);
             own.Orientation = JitterConvert.ToJ(t.rotation);
             c.syncedVersion = t.version;
+            triggerChanged |= tag.isTrigger;
         }
+
+        return triggerChanged;
     }
 
     public void ObjectChanged(Transform transform)
