@@ -38,8 +38,14 @@ public static class ReplayDriveBenchmark
         var perMinute = bytes.Length * (60f / replay.Seconds) / 1024f;
         Console.WriteLine($"Recorded {replay.Seconds:f1} s: {replay.StepCount} steps, {replay.ChangeCount} changes, file {bytes.Length / 1024f:f1} KB = {perMinute:f1} KB per minute (goal < 20)");
 
-        var (played, wall) = Play(ReplayFile.Read(bytes, out _)!, traffic);
-        Console.WriteLine($"Played back headless in {wall.TotalSeconds:f2} s: {replay.Seconds / wall.TotalSeconds:f0}x real time (goal > 200); end {System.Numerics.Vector3.Distance(end, played) * 1000f:f3} mm from the drive's");
+        // The first playback runs while the JIT is still moving the step's code to its optimised
+        // tier (the first seconds run several times slower); the second is the one a player gets
+        // from the second replay on, and the one timed.
+        var loaded = ReplayFile.Read(bytes, out _)!;
+        var (_, firstWall, _) = Play(loaded, traffic);
+        var (played, wall, allocated) = Play(loaded, traffic);
+        Console.WriteLine($"Played back headless in {wall.TotalSeconds:f2} s: {replay.Seconds / wall.TotalSeconds:f0}x real time (goal > 200; first playback, JIT warming up: {replay.Seconds / firstWall.TotalSeconds:f0}x); " +
+                          $"{wall.TotalMilliseconds * 1000 / replay.StepCount:f0} us and {allocated / replay.StepCount} B a step; end {System.Numerics.Vector3.Distance(end, played) * 1000f:f3} mm from the drive's; load average {LoadAverage()}");
     }
 
     private static GameWorld OpenCity(bool traffic, DriveReplay? play = null)
@@ -77,10 +83,11 @@ public static class ReplayDriveBenchmark
         return (replay, TheManager.carObject!.transform.position);
     }
 
-    private static (System.Numerics.Vector3 End, TimeSpan Wall) Play(DriveReplay replay, bool traffic)
+    private static (System.Numerics.Vector3 End, TimeSpan Wall, long Allocated) Play(DriveReplay replay, bool traffic)
     {
         using var world = OpenCity(traffic, replay);
         var playback = DriveRecording.In(world)!;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         while (!playback.PlaybackFinished && playback.Refusal is null)
         {
@@ -89,11 +96,29 @@ public static class ReplayDriveBenchmark
         }
 
         clock.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         if (playback.Refusal is { } refusal)
         {
             Console.WriteLine(refusal);
         }
 
-        return (TheManager.carObject!.transform.position, clock.Elapsed);
+        return (TheManager.carObject!.transform.position, clock.Elapsed, allocated);
+    }
+
+    // The machine is often shared: the figures mean little without its load.
+    private static string LoadAverage()
+    {
+        try
+        {
+            return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "unknown";
+        }
     }
 }

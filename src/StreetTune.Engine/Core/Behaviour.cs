@@ -132,6 +132,7 @@ public abstract class Behaviour : Component
 
     internal override void InternalDestroy()
     {
+        world.Behaviours.NoteLeaving();
         if (isEnabledAndActive)
         {
             isEnabledAndActive = false;
@@ -166,6 +167,7 @@ public abstract class Behaviour : Component
         }
         else
         {
+            world.Behaviours.NoteLeaving();
             world.Sequences.StopAll(this);
             OnDisable();
         }

@@ -14,6 +14,7 @@ internal sealed class BehaviourRegistry
     private readonly List<Behaviour> _pendingStart = [];
     private readonly List<Behaviour> _startBatch = [];
     private readonly HashSet<Behaviour> _listed = [];
+    private bool _someoneLeft;
 
     public int UpdateCount => _update.Count;
 
@@ -73,10 +74,22 @@ internal sealed class BehaviourRegistry
 
     public void RunLateUpdate() => Run(_late, static b => b.CallLateUpdate());
 
+    /// <summary>Called as a behaviour is switched off or destroyed: the next <see cref="Compact()"/> has work to do.</summary>
+    public void NoteLeaving() => _someoneLeft = true;
+
     /// <summary>Drops destroyed and no-longer-enabled behaviours from the lists.</summary>
-    /// <remarks>A behaviour's state is the same in every list, so it leaves all of them together.</remarks>
+    /// <remarks>
+    /// A behaviour's state is the same in every list, so it leaves all of them together. In most
+    /// frames nobody left, and the lists (a city holds a few thousand behaviours) are not walked.
+    /// </remarks>
     public void Compact()
     {
+        if (!_someoneLeft)
+        {
+            return;
+        }
+
+        _someoneLeft = false;
         Compact(_fixed);
         Compact(_update);
         Compact(_late);

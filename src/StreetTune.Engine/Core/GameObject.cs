@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace StreetTune.Engine.Core;
 
 /// <summary>A named object in the scene: a transform, a tag, a layer and components.</summary>
@@ -10,6 +12,7 @@ public sealed class GameObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
+    private int _layer;
 
     /// <summary>Makes a root object in the current world.</summary>
     public GameObject(string name = "GameObject")
@@ -34,7 +37,20 @@ public sealed class GameObject
     public string tag { get; set; } = "Untagged";
 
     /// <summary>The physics and rendering layer, 0..31.</summary>
-    public int layer { get; set; }
+    public int layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value)
+            {
+                return;
+            }
+
+            _layer = value;
+            transform.changeWatcher?.ObjectChanged(transform);
+        }
+    }
 
     public Transform transform { get; }
 
@@ -51,6 +67,12 @@ public sealed class GameObject
     public string? templatePath { get; internal set; }
 
     public IReadOnlyList<Component> components => _components;
+
+    /// <summary>How many components here hear solid contacts; the physics passes over objects with none.</summary>
+    internal int collisionReceiverCount { get; private set; }
+
+    /// <summary>How many components here hear trigger volumes being entered and left.</summary>
+    internal int triggerReceiverCount { get; private set; }
 
     public bool CompareTag(string value) => tag == value;
 
@@ -76,6 +98,7 @@ public sealed class GameObject
     {
         component.Attach(this);
         _components.Add(component);
+        CountReceivers(component, 1);
         world.OnComponentAdded(component);
         return component;
     }
@@ -249,21 +272,64 @@ public sealed class GameObject
             return;
         }
 
-        foreach (var c in _components.ToArray())
+        // Callbacks may add or remove components and children: walk copies of the lists as they
+        // were. The copies are rented, as traffic switches pooled cars on and off while driving.
+        var componentCount = _components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(componentCount);
+        _components.CopyTo(components);
+        try
         {
-            if (!c.destroyed)
+            for (var i = 0; i < componentCount; i++)
             {
-                c.InternalActiveChanged(now);
+                if (!components[i].destroyed)
+                {
+                    components[i].InternalActiveChanged(now);
+                }
             }
         }
-
-        foreach (var child in transform.Children.ToArray())
+        finally
         {
-            child.gameObject.OnHierarchyActiveMaybeChanged(child.gameObject._activeInHierarchy);
+            ArrayPool<Component>.Shared.Return(components, true);
+        }
+
+        var children = transform.Children;
+        var childCount = children.Count;
+        var copies = ArrayPool<Transform>.Shared.Rent(childCount);
+        children.CopyTo(copies);
+        try
+        {
+            for (var i = 0; i < childCount; i++)
+            {
+                var go = copies[i].gameObject;
+                go.OnHierarchyActiveMaybeChanged(go._activeInHierarchy);
+            }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(copies, true);
         }
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        if (_components.Remove(c))
+        {
+            CountReceivers(c, -1);
+        }
+    }
+
+    private void CountReceivers(Component c, int delta)
+    {
+        if (c is Physics.ICollisionReceiver)
+        {
+            collisionReceiverCount += delta;
+        }
+
+        if (c is Physics.ITriggerReceiver)
+        {
+            triggerReceiverCount += delta;
+        }
+    }
 
     private void PropagateActiveQuietly()
     {

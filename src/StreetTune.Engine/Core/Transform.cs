@@ -28,6 +28,9 @@ public sealed class Transform
     /// <summary>Incremented whenever this transform or one of its ancestors moves; renderers use it to skip work.</summary>
     public int version { get; private set; }
 
+    /// <summary>Told of the next move or layer change, or null.</summary>
+    internal IObjectChangeWatcher? changeWatcher { get; set; }
+
     public Vector3 localPosition
     {
         get => _localPosition;
@@ -314,6 +317,7 @@ public sealed class Transform
         }
 
         version++;
+        changeWatcher?.ObjectChanged(this);
         foreach (var child in _children)
         {
             child.MarkDirty();

@@ -21,6 +21,12 @@ public abstract class Collider : Behaviour
     internal PhysicsWorld? registeredIn;
     internal int syncedVersion = -1;
 
+    /// <summary>When this collider got its static body, in the physics world's count: the order static poses are synced in.</summary>
+    internal long staticOrder;
+
+    /// <summary>True once the static collider has moved: its pose is then checked every step.</summary>
+    internal bool staticMoving;
+
     /// <summary>A trigger reports bodies entering and leaving instead of colliding with them.</summary>
     public bool isTrigger
     {

@@ -33,14 +33,21 @@ internal sealed class ContactTracker
 
             foreach (var other in _scratch)
             {
-                if (!Find(body, other, out var point, out var normal, out var impulse))
+                var otherTag = BodyTag.Of(other);
+                var otherCollider = otherTag?.collider ?? (otherTag?.rigidbody is { colliders.Count: > 0 } orb ? orb.colliders[0] : null);
+                if (otherCollider is null || otherCollider.destroyed)
                 {
                     continue;
                 }
 
-                var otherTag = BodyTag.Of(other);
-                var otherCollider = otherTag?.collider ?? (otherTag?.rigidbody is { colliders.Count: > 0 } orb ? orb.colliders[0] : null);
-                if (otherCollider is null || otherCollider.destroyed)
+                // A cone resting on the road has nobody listening on either side: nothing to work out.
+                var toldToStatic = otherTag?.rigidbody is null && rb.colliders.Count > 0;
+                if (rb.gameObject.collisionReceiverCount == 0 && (!toldToStatic || otherCollider.gameObject.collisionReceiverCount == 0))
+                {
+                    continue;
+                }
+
+                if (!Find(body, other, out var point, out var normal, out var impulse))
                 {
                     continue;
                 }
@@ -113,6 +120,11 @@ internal sealed class ContactTracker
 
     private static void Send(GameObject target, Collision collision, bool entered)
     {
+        if (target.collisionReceiverCount == 0)
+        {
+            return;
+        }
+
         var list = target.components;
         var count = list.Count;
         for (var i = 0; i < count && i < list.Count; i++)

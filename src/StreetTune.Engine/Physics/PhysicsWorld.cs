@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -20,7 +21,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     private readonly World _world;
     private readonly LayerFilter _layers = new();
     private readonly List<Rigidbody> _bodies = [];
-    private readonly List<Collider> _statics = [];
+    private readonly StaticPoseSync _staticPoses = new();
     private readonly List<WheelCollider> _wheels = [];
     private readonly TriggerTracker _triggers = new();
     private readonly ContactTracker _contacts = new();
@@ -80,7 +81,11 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     public int triggerPairCount => _triggers.PairCount;
 
     /// <summary>Whether colliders on the two layers (0..31) collide; all pairs do by default.</summary>
-    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => _layers.SetCollides(layerA & 31, layerB & 31, !ignore);
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        _layers.SetCollides(layerA & 31, layerB & 31, !ignore);
+        _triggers.Invalidate();
+    }
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => !_layers.Collides(layerA, layerB);
 
@@ -199,6 +204,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         rb.registeredIn = this;
         rb.syncedVersion = rb.transform.version;
         _bodies.Add(rb);
+        _triggers.Invalidate();
 
         // Colliders that were static (or on a parent body) until now join this body.
         _rehome.Clear();
@@ -223,10 +229,13 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         }
 
         _triggers.Remove(rb);
-        var orphans = rb.colliders.ToArray();
-        foreach (var c in orphans)
+        _triggers.Invalidate();
+        var orphanCount = rb.colliders.Count;
+        var orphans = ArrayPool<Collider>.Shared.Rent(orphanCount);
+        rb.colliders.CopyTo(orphans);
+        for (var i = 0; i < orphanCount; i++)
         {
-            Unregister(c);
+            Unregister(orphans[i]);
         }
 
         _world.Remove(body);
@@ -237,13 +246,16 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         _bodies.Remove(rb);
 
         // Colliders still switched on stay in the world as static geometry or on a parent body.
-        foreach (var c in orphans)
+        for (var i = 0; i < orphanCount; i++)
         {
+            var c = orphans[i];
             if (c.isActiveAndEnabled && !c.destroyed)
             {
                 Register(c);
             }
         }
+
+        ArrayPool<Collider>.Shared.Return(orphans, true);
     }
 
     internal void Register(Collider c)
@@ -253,6 +265,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             return;
         }
 
+        _triggers.Invalidate();
         var rb = Resolve(c);
         var t = c.transform;
         if (rb?.body is { } body && c.IsConvex)
@@ -286,8 +299,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             }
 
             c.ownBody = own;
-            c.syncedVersion = t.version;
-            _statics.Add(c);
+            _staticPoses.Add(c);
             if (c.isTrigger)
             {
                 _triggerCount++;
@@ -305,6 +317,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         }
 
         _triggers.Remove(c);
+        _triggers.Invalidate();
         if (c.attachedRigidbody is { body: { } body } rb)
         {
             foreach (var shape in c.shapes)
@@ -318,7 +331,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         else if (c.ownBody is { } own)
         {
             _world.Remove(own);
-            _statics.Remove(c);
+            _staticPoses.Remove(c);
             if (BodyTag.Of(own)?.isTrigger == true)
             {
                 _triggerCount--;
@@ -403,20 +416,9 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             rb.syncedVersion = t.version;
         }
 
-        for (var i = 0; i < _statics.Count; i++)
+        if (_staticPoses.SyncIn())
         {
-            var c = _statics[i];
-            var t = c.transform;
-            ((BodyTag)c.ownBody!.Tag!).layer = c.gameObject.layer;
-            if (t.version == c.syncedVersion)
-            {
-                continue;
-            }
-
-            var own = c.ownBody!;
-            own.Position = JitterConvert.ToJ(t.position);
-            own.Orientation = JitterConvert.ToJ(t.rotation);
-            c.syncedVersion = t.version;
+            _triggers.Invalidate();
         }
     }
 

@@ -21,6 +21,15 @@ public sealed class Rigidbody : Behaviour
     private Vector3 _pendingTorque;
 
     internal RigidBody? body;
+
+    /// <summary>Where the body stood, on which layer, and in which state of the volumes, when it last looked for trigger volumes.</summary>
+    internal JVector triggerQueryPosition;
+    internal JQuaternion triggerQueryOrientation;
+    internal int triggerQueryLayer;
+    internal int triggerQueryEpoch = -1;
+
+    /// <summary>The trigger pass in which the body kept its volumes without looking again.</summary>
+    internal int triggerKeptStamp;
     internal PhysicsWorld? registeredIn;
     internal int syncedVersion = -1;
     internal readonly List<Collider> colliders = [];
@@ -252,14 +261,18 @@ public sealed class Rigidbody : Behaviour
             _pendingTorque = Vector3.Zero;
         }
 
+        // Drag only slows a body down, so it is written straight into the body: Jitter2's velocity
+        // setters count any write that is not almost zero as a push that wakes the body, and the
+        // trace of spin a resting prop always keeps would then hold every prop of the city awake.
+        ref var data = ref b.Data;
         if (drag > 0f)
         {
-            b.Velocity *= Math.Clamp(1f - (drag * dt), 0f, 1f);
+            data.Velocity *= Math.Clamp(1f - (drag * dt), 0f, 1f);
         }
 
         if (angularDrag > 0f)
         {
-            b.AngularVelocity *= Math.Clamp(1f - (angularDrag * dt), 0f, 1f);
+            data.AngularVelocity *= Math.Clamp(1f - (angularDrag * dt), 0f, 1f);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -12,6 +13,9 @@ namespace StreetTune.Engine.Physics;
 /// query the tree, so the cost follows the number of moving bodies, not of volumes. A pair is one
 /// volume and one body: several colliders of a car inside one volume still make one enter. Each
 /// reported enter gets exactly one exit, also when a side is switched off or destroyed inside.
+/// A body that has not moved since it last looked, while no volume, collider or layer rule changed
+/// (a prop asleep on the road, a car waiting at the lights), is in the same volumes as then: it
+/// keeps its pairs without asking the tree again.
 /// </remarks>
 internal sealed class TriggerTracker
 {
@@ -20,21 +24,38 @@ internal sealed class TriggerTracker
     private readonly List<PairKey> _scratchKeys = [];
     private readonly List<PairEvent> _events = [];
     private int _stamp;
+    private int _epoch;
     private bool _dispatching;
 
     public int PairCount => _pairs.Count;
+
+    /// <summary>Something that decides who overlaps which volume changed (a volume or collider came, went or moved, a layer rule changed): every body looks again.</summary>
+    public void Invalidate() => _epoch++;
 
     public void Update(World world, List<Rigidbody> bodies, LayerFilter layers)
     {
         _stamp++;
         var tree = world.DynamicTree;
+        var kept = false;
         foreach (var rb in bodies)
         {
-            if (rb.body?.Tag is not BodyTag bodyTag)
+            if (rb.body is not { Tag: BodyTag bodyTag } body)
             {
                 continue;
             }
 
+            if (rb.triggerQueryEpoch == _epoch && rb.triggerQueryLayer == bodyTag.layer &&
+                body.Position == rb.triggerQueryPosition && body.Orientation == rb.triggerQueryOrientation)
+            {
+                rb.triggerKeptStamp = _stamp;
+                kept = true;
+                continue;
+            }
+
+            rb.triggerQueryEpoch = _epoch;
+            rb.triggerQueryLayer = bodyTag.layer;
+            rb.triggerQueryPosition = body.Position;
+            rb.triggerQueryOrientation = body.Orientation;
             foreach (var collider in rb.colliders)
             {
                 foreach (var shape in collider.shapes)
@@ -54,6 +75,17 @@ internal sealed class TriggerTracker
                             }
                         }
                     }
+                }
+            }
+        }
+
+        if (kept)
+        {
+            foreach (var key in _pairs.Keys)
+            {
+                if (key.body.triggerKeptStamp == _stamp)
+                {
+                    CollectionsMarshal.GetValueRefOrNullRef(_pairs, key).stamp = _stamp;
                 }
             }
         }
@@ -191,6 +223,11 @@ internal sealed class TriggerTracker
 
     private static void Send(GameObject target, Collider other, bool enter)
     {
+        if (target.triggerReceiverCount == 0)
+        {
+            return;
+        }
+
         var list = target.components;
         var count = list.Count;
         for (var i = 0; i < count && i < list.Count; i++)

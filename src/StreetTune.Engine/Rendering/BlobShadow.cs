@@ -8,7 +8,9 @@ namespace StreetTune.Engine.Rendering;
 /// <remarks>
 /// A moving object (one with a <see cref="Rigidbody"/>) finds the ground under itself with one
 /// ray a frame, so the oval stays on the road over kerbs and ramps and fades as it leaves the
-/// ground; a still prop keeps the ground it stood on when enabled.
+/// ground; a still prop keeps the ground it stood on when enabled. The ray is cast when the
+/// frame's oval is first asked for (by the renderer, after every update of the frame), so a city
+/// full of shadows costs nothing per frame until they are drawn, and a headless run casts none.
 /// </remarks>
 public sealed class BlobShadow : Behaviour
 {
@@ -21,6 +23,10 @@ public sealed class BlobShadow : Behaviour
     private PhysicsWorld? _physics;
     private bool _pinned;
     private Vector3 _lastRayFrom = new(float.NaN);
+    private int _groundFrame = -1;
+    private Vector3 _groundPoint;
+    private Vector3 _groundNormal = Vector3.UnitY;
+    private float _strength;
 
     /// <summary>Half the oval's width (x) and length (z) in metres, in the object's own axes.</summary>
     public Vector2 halfSize { get; set; } = new(1f, 2.2f);
@@ -32,9 +38,23 @@ public sealed class BlobShadow : Behaviour
     public float darkness { get; set; } = 0.6f;
 
     /// <summary>Where the oval lies this frame.</summary>
-    public Vector3 groundPoint { get; private set; }
+    public Vector3 groundPoint
+    {
+        get
+        {
+            FindGround();
+            return _groundPoint;
+        }
+    }
 
-    public Vector3 groundNormal { get; private set; } = Vector3.UnitY;
+    public Vector3 groundNormal
+    {
+        get
+        {
+            FindGround();
+            return _groundNormal;
+        }
+    }
 
     /// <summary>The oval's long axis on the ground (the object's forward unless pinned).</summary>
     public Vector3 heading => _pinned ? _pinnedHeading : transform.forward;
@@ -42,15 +62,22 @@ public sealed class BlobShadow : Behaviour
     private Vector3 _pinnedHeading = Vector3.UnitZ;
 
     /// <summary>Darkness this frame: full on the ground, fading with height, 0 with no ground below.</summary>
-    public float strength { get; private set; }
+    public float strength
+    {
+        get
+        {
+            FindGround();
+            return _strength;
+        }
+    }
 
     /// <summary>Fixes the oval on flat ground at a point, for scenery that never moves; many can share one object.</summary>
     public void Pin(Vector3 point, Vector3 forward)
     {
         _pinned = true;
-        groundPoint = point;
+        _groundPoint = point;
         _pinnedHeading = forward;
-        strength = darkness;
+        _strength = darkness;
     }
 
     protected override void OnEnable()
@@ -58,9 +85,10 @@ public sealed class BlobShadow : Behaviour
         _body = _pinned ? null : GetComponentInParent<Rigidbody>();
         if (!_pinned)
         {
-            groundPoint = transform.position;
-            groundNormal = Vector3.UnitY;
-            strength = darkness;
+            _groundFrame = world.Time.frameCount;
+            _groundPoint = transform.position;
+            _groundNormal = Vector3.UnitY;
+            _strength = darkness;
         }
 
         RenderRegistry.Add(RenderRegistry.For(world).blobShadows, this);
@@ -68,14 +96,15 @@ public sealed class BlobShadow : Behaviour
 
     protected override void OnDisable() => RenderRegistry.For(world).blobShadows.Remove(this);
 
-    protected override void LateUpdate()
+    private void FindGround()
     {
-        if (_body is null)
+        if (_body is not { } body || world.Time.frameCount == _groundFrame)
         {
             return;
         }
 
         // A body at rest (a prop nobody hit) keeps the ground it found.
+        _groundFrame = world.Time.frameCount;
         var from = transform.position + (Vector3.UnitY * 0.5f);
         if (Vector3.DistanceSquared(from, _lastRayFrom) < 1e-4f)
         {
@@ -83,16 +112,16 @@ public sealed class BlobShadow : Behaviour
         }
 
         _lastRayFrom = from;
-        if ((_physics ??= PhysicsWorld.For(world)).Raycast(from, -Vector3.UnitY, Reach + 0.5f, _body, out var hit))
+        if ((_physics ??= PhysicsWorld.For(world)).Raycast(from, -Vector3.UnitY, Reach + 0.5f, body, out var hit))
         {
-            groundPoint = hit.point;
-            groundNormal = hit.normal;
+            _groundPoint = hit.point;
+            _groundNormal = hit.normal;
             var height = MathF.Max(0f, hit.distance - 0.5f);
-            strength = darkness * MathF.Max(0f, 1f - (height / Reach));
+            _strength = darkness * MathF.Max(0f, 1f - (height / Reach));
         }
         else
         {
-            strength = 0f;
+            _strength = 0f;
         }
     }
 }

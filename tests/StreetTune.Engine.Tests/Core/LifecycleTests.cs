@@ -81,6 +81,41 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["a.OnEnable", "a.Start", "a.FixedUpdate", "a.Update", "a.LateUpdate"], _log);
     }
 
+    [Theory]
+    [InlineData(false, "a.Update b.Update c.Update")]
+    [InlineData(true, "a.Update c.Update b.Update")]
+    public void ABehaviourSwitchedOffAndOn_IsSteppedOnceAFrame_BackInLineOnlyIfAFrameEndedBetween(bool frameBetween, string expected)
+    {
+        var go = new GameObject(_world, "go");
+        var a = Add(go, "a");
+        var b = Add(go, "b");
+        var c = Add(new GameObject(_world, "other"), "c");
+        var quiet = new GameObject(_world, "quiet");
+        _world.Step(0.02f);
+
+        b.enabled = false;
+        if (frameBetween)
+        {
+            _world.Step(0.02f);
+        }
+
+        b.enabled = true;
+        Add(quiet, "q").enabled = false;
+        for (var frame = 0; frame < 3; frame++)
+        {
+            _log.Clear();
+            _world.Step(0.02f);
+            Assert.Equal(expected, string.Join(' ', _log.Where(l => l.EndsWith(".Update", StringComparison.Ordinal))));
+        }
+
+        _world.Destroy(c.gameObject);
+        _world.Step(0.02f);
+        _log.Clear();
+        _world.Step(0.02f);
+        Assert.Equal("a.Update b.Update", string.Join(' ', _log.Where(l => l.EndsWith(".Update", StringComparison.Ordinal))));
+        Assert.False(a.destroyed);
+    }
+
     [Fact]
     public void Destroy_TakesEffectAtEndOfFrame_ChildrenBeforeParent()
     {

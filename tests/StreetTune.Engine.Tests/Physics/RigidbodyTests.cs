@@ -28,6 +28,34 @@ public sealed class RigidbodyTests : IDisposable
         Assert.True(log.lastCollision.normal.Y > 0.9f, "the normal points from the floor towards the box");
     }
 
+    [Theory]
+    [InlineData(1f, 100f, 0f, 0f, 0.05f)]
+    [InlineData(0.4f, 4f, 30f, 0.05f, 0.3f)]
+    [InlineData(0.5f, 25f, 75f, 0.5f, 0.5f)]
+    public void ABodyAtRest_FallsAsleepDespiteItsDrag_AndWakesWhenPushed(float width, float mass, float yawDegrees, float drag, float angularDrag)
+    {
+        // Out in the city, far from the origin, where a resting prop keeps a trace of spin.
+        var at = new Vector3(-420f, 0f, 610f);
+        Simulation.StaticBox(_world, at + new Vector3(0f, -0.5f, 0f), new Vector3(50f, 1f, 50f), name: "Road");
+        var go = new GameObject(_world, "Prop");
+        go.transform.position = at + new Vector3(0f, 0.01f, 0f);
+        go.transform.rotation = Quaternion.CreateFromYawPitchRoll(yawDegrees * MathF.PI / 180f, 0f, 0f);
+        var collider = go.AddComponent<BoxCollider>();
+        collider.size = new Vector3(width, 0.7f, width);
+        collider.center = new Vector3(0f, 0.35f, 0f);
+        var box = go.AddComponent<Rigidbody>();
+        box.mass = mass;
+        box.drag = drag;
+        box.angularDrag = angularDrag;
+
+        Simulation.RunFor(_world, 4f);
+        Assert.False(box.body!.IsActive, "a prop left on the floor for 4 s is still awake: its drag keeps waking it");
+
+        var rest = box.transform.position;
+        Simulation.RunFor(_world, 0.5f, _ => box.AddForce(new Vector3(mass * 100f, 0f, 0f)));
+        Assert.True(box.transform.position.X > rest.X + 0.1f, "a push wakes a sleeping prop");
+    }
+
     [Fact]
     public void WithoutGravity_ABodyFloats_AndTimeScaleZeroFreezesIt()
     {
@@ -145,5 +173,55 @@ public sealed class RigidbodyTests : IDisposable
         Simulation.RunFor(_world, 0.1f);
 
         Assert.Equal(new Vector3(5f, 6f, 7f), box.position);
+    }
+
+    public enum StaticMove
+    {
+        Itself,
+        ByItsParent,
+        AfterBeingSwitchedOffAndOn,
+        TwoCollidersOnOneObject,
+    }
+
+    [Theory]
+    [InlineData(StaticMove.Itself)]
+    [InlineData(StaticMove.ByItsParent)]
+    [InlineData(StaticMove.AfterBeingSwitchedOffAndOn)]
+    [InlineData(StaticMove.TwoCollidersOnOneObject)]
+    public void StaticCollider_MovedByTheGame_IsFoundWhereItWent_StepAfterStep(StaticMove how)
+    {
+        var holder = new GameObject(_world, "Holder");
+        var crate = Simulation.StaticBox(_world, new Vector3(0f, 2f, 0f), Vector3.One, name: "Crate");
+        crate.transform.SetParent(holder.transform, true);
+        var second = how == StaticMove.TwoCollidersOnOneObject ? crate.gameObject.AddComponent<SphereCollider>() : null;
+        Simulation.RunFor(_world, 0.1f);
+        if (how == StaticMove.AfterBeingSwitchedOffAndOn)
+        {
+            crate.enabled = false;
+            crate.enabled = true;
+            Simulation.RunFor(_world, 0.1f);
+        }
+
+        var physics = PhysicsWorld.For(_world);
+        for (var x = 1; x <= 3; x++)
+        {
+            var moved = how == StaticMove.ByItsParent ? holder.transform : crate.transform;
+            moved.position = new Vector3(x * 10f, moved.position.Y, 0f);
+            Simulation.RunFor(_world, 0.02f);
+
+            Assert.True(physics.Raycast(new Vector3(x * 10f, 10f, 0f), -Vector3.UnitY, out var hit), $"a ray finds the crate moved to x = {x * 10}");
+            Assert.Equal(7.5f, hit.distance, 2);
+            Assert.False(physics.Raycast(new Vector3((x - 1) * 10f, 10f, 0f), -Vector3.UnitY, out _), $"nothing is left at x = {(x - 1) * 10}");
+        }
+
+        if (second is not null)
+        {
+            Assert.True(physics.Raycast(new Vector3(30f, 10f, 0f), -Vector3.UnitY, out var hit));
+            Assert.Contains(hit.collider, new Collider[] { crate, second });
+        }
+
+        crate.gameObject.layer = 4;
+        Simulation.RunFor(_world, 0.02f);
+        Assert.False(physics.Raycast(new Vector3(30f, 10f, 0f), -Vector3.UnitY, out _, layerMask: ~(1 << 4)), "a moved collider's new layer is honoured");
     }
 }

@@ -131,4 +131,81 @@ public sealed class TriggerTests : IDisposable
         Assert.True(physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out hit, queryTriggers: true));
         Assert.Equal("Volume", hit.collider!.name);
     }
+
+    public enum StillBodyCase
+    {
+        LeftAlone,
+        VolumeMovedOntoIt,
+        VolumeMovedAway,
+        VolumeSwitchedOnAroundIt,
+        VolumeSwitchedOff,
+        VolumeMovedToAnIgnoredLayer,
+        LayerPairSwitchedOff,
+        VolumeGrown,
+    }
+
+    /// <summary>A body that does not move is told of every change of the volumes around it, and of nothing else.</summary>
+    [Theory]
+    [InlineData(StillBodyCase.LeftAlone, true, "enter Volume")]
+    [InlineData(StillBodyCase.VolumeMovedOntoIt, false, "enter Volume")]
+    [InlineData(StillBodyCase.VolumeMovedAway, true, "enter Volume,exit Volume")]
+    [InlineData(StillBodyCase.VolumeSwitchedOnAroundIt, false, "enter Volume")]
+    [InlineData(StillBodyCase.VolumeSwitchedOff, true, "enter Volume,exit Volume")]
+    [InlineData(StillBodyCase.VolumeMovedToAnIgnoredLayer, true, "enter Volume,exit Volume")]
+    [InlineData(StillBodyCase.LayerPairSwitchedOff, true, "enter Volume,exit Volume")]
+    [InlineData(StillBodyCase.VolumeGrown, false, "enter Volume")]
+    public void AStillBody_HearsOfEveryChangeOfTheVolumesAroundIt(StillBodyCase change, bool startsInside, string expected)
+    {
+        var physics = PhysicsWorld.For(_world);
+        var body = Simulation.DynamicBox(_world, new Vector3(0f, 0f, 0f), Vector3.One, name: "Car");
+        body.useGravity = false;
+        var bodyLog = body.gameObject.AddComponent<TriggerLog>();
+        var volume = Simulation.StaticBox(_world, startsInside ? Vector3.Zero : new Vector3(20f, 0f, 0f), new Vector3(4f, 4f, 4f), trigger: true, name: "Volume");
+        if (change == StillBodyCase.VolumeSwitchedOnAroundIt)
+        {
+            volume.transform.position = Vector3.Zero;
+            volume.enabled = false;
+        }
+
+        if (change == StillBodyCase.VolumeGrown)
+        {
+            volume.transform.position = new Vector3(6f, 0f, 0f);
+        }
+
+        // Long enough for the body to fall asleep and stop looking.
+        Simulation.RunFor(_world, 3f);
+        var stillAt = body.transform.position;
+
+        switch (change)
+        {
+            case StillBodyCase.VolumeMovedOntoIt:
+                volume.transform.position = Vector3.Zero;
+                break;
+            case StillBodyCase.VolumeMovedAway:
+                volume.transform.position = new Vector3(20f, 0f, 0f);
+                break;
+            case StillBodyCase.VolumeSwitchedOnAroundIt:
+                volume.enabled = true;
+                break;
+            case StillBodyCase.VolumeSwitchedOff:
+                volume.enabled = false;
+                break;
+            case StillBodyCase.VolumeMovedToAnIgnoredLayer:
+                physics.IgnoreLayerCollision(0, 7);
+                volume.gameObject.layer = 7;
+                break;
+            case StillBodyCase.LayerPairSwitchedOff:
+                body.gameObject.layer = 6;
+                physics.IgnoreLayerCollision(0, 6);
+                break;
+            case StillBodyCase.VolumeGrown:
+                volume.size = new Vector3(14f, 4f, 4f);
+                break;
+        }
+
+        Simulation.RunFor(_world, 1f);
+
+        Assert.Equal(stillAt, body.transform.position);
+        Assert.Equal(expected, string.Join(',', bodyLog.events));
+    }
 }
