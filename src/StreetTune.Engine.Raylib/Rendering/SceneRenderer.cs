@@ -50,6 +50,9 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public RenderStats stats { get; } = new();
 
+    /// <summary>Per-pass times for the benchmarks; off unless a benchmark turns it on.</summary>
+    public PassTimer passes { get; } = new();
+
     public bool shadersValid => _shaders.allValid;
 
     public ShaderLibrary shaders => _shaders;
@@ -63,8 +66,10 @@ internal sealed partial class SceneRenderer : IDisposable
         _static.Update(registry);
         stats.staticBatches = _static.batches.Count;
 
+        passes.Start();
         SortCameras(registry);
         DrawShadowMap(world, registry, settings);
+        passes.Mark(RenderPass.ShadowMap);
         foreach (var cam in _cameraOrder)
         {
             if (cam.targetTexture is { } rt)
@@ -102,11 +107,13 @@ internal sealed partial class SceneRenderer : IDisposable
 
         _frozen = false;
         DrawMirrorTarget(registry, settings, width, height);
+        passes.Mark(RenderPass.Mirror);
         if (settings.smoothEdges && (_edges ??= new EdgeSmoothing()).isValid)
         {
             _edges.Begin(width, height);
             DrawScreenCameras(registry, settings, width, height);
             _edges.End(width, height);
+            passes.Mark(RenderPass.EdgeSmoothing);
             return;
         }
 
@@ -194,7 +201,9 @@ internal sealed partial class SceneRenderer : IDisposable
             DrawMirror(width, height);
         }
 
+        passes.Mark(RenderPass.Static);
         DrawDynamic(registry, cam);
+        passes.Mark(RenderPass.Dynamic);
 
         // The sky goes after the opaque scene, so the depth test skips every pixel already covered.
         if (cam.clearFlags == CameraClearFlags.Skybox)
@@ -202,13 +211,18 @@ internal sealed partial class SceneRenderer : IDisposable
             DrawSky(pos);
         }
 
+        passes.Mark(RenderPass.Sky);
         DrawBlobShadows(registry);
         DrawSkidMarks(registry);
         DrawLightPools(registry);
+        passes.Mark(RenderPass.GroundShadows);
         DrawTransparent(registry);
         DrawDecals(registry);
+        passes.Mark(RenderPass.Transparent);
         DrawParticles(registry);
+        passes.Mark(RenderPass.Particles);
         DrawFlares(registry, pos);
+        passes.Mark(RenderPass.Flares);
 
         Rlgl.SetCullFace(CullBack);
         EndMode3D();
