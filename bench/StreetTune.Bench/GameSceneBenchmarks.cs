@@ -135,11 +135,13 @@ public static class GameSceneBenchmarks
         double sceneMs = 0, uiMs = 0, presentMs = 0;
         int maxDraws = 0, maxTriangles = 0;
         long allocStart = 0;
+        var cpuStart = TimeSpan.Zero;
         var sw = new Stopwatch();
         for (var i = 0; i < WarmUp + frames; i++)
         {
             if (i == WarmUp)
             {
+                cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
                 allocStart = GC.GetAllocatedBytesForCurrentThread();
                 backend.Passes!.Clear();
                 sampler?.Start();
@@ -165,6 +167,8 @@ public static class GameSceneBenchmarks
         }
 
         var allocated = (GC.GetAllocatedBytesForCurrentThread() - allocStart) / (double)frames;
+        // Processor time over every thread (the rasteriser's too): the work a frame takes, which a busy machine changes less than the wall clock.
+        var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / frames;
         sampler?.Stop();
         Array.Sort(times);
         double At(double q) => times[Math.Min(frames - 1, (int)(frames * q))];
@@ -173,13 +177,13 @@ public static class GameSceneBenchmarks
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what}, 1280x720, {frames} frames: median {At(0.5):F2} ms, p95 {At(0.95):F2} ms, p99 {At(0.99):F2} ms, worst {times[^1]:F2} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"draws mean {draws / (double)frames:F0} (max {maxDraws}), triangles mean {triangles / (double)frames:F0} (max {maxTriangles}); {allocated:F0} bytes allocated per frame; peak memory {self.PeakWorkingSet64 / (1024.0 * 1024.0):F0} MB"));
         var frameMs = times.Sum() / frames;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame mean {frameMs:F2} ms: game update {frameMs - ((sceneMs + uiMs + presentMs) / frames):F2}, 3D scene issued {sceneMs / frames:F2}, HUD {uiMs / frames:F2}, present (the rasteriser finishing) {presentMs / frames:F2}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame mean {frameMs:F2} ms: game update {frameMs - ((sceneMs + uiMs + presentMs) / frames):F2}, 3D scene issued {sceneMs / frames:F2}, HUD {uiMs / frames:F2}, present (the rasteriser finishing) {presentMs / frames:F2}; processor time {cpuMs:F1} ms a frame over all threads"));
         if (backend.Passes is { enabled: true } timer)
         {
-            var line = new System.Text.StringBuilder("passes (each waits for the rasteriser) ms:");
+            var line = new System.Text.StringBuilder("passes (each waits for the rasteriser), wall ms (processor ms):");
             for (var p = (RenderPass)0; p < RenderPass.Count; p++)
             {
-                line.Append(CultureInfo.InvariantCulture, $" {p} {timer[p] / frames:F2}");
+                line.Append(CultureInfo.InvariantCulture, $" {p} {timer[p] / frames:F2} ({timer.CpuMs(p) / frames:F1})");
             }
 
             Console.WriteLine(line.ToString());

@@ -30,7 +30,9 @@ public enum RenderPass
 public sealed class PassTimer
 {
     private readonly double[] _ms = new double[(int)RenderPass.Count];
+    private readonly double[] _cpuMs = new double[(int)RenderPass.Count];
     private long _last;
+    private long _lastCpu;
     private bool _glMissing;
 
     public bool enabled { get; set; }
@@ -38,7 +40,14 @@ public sealed class PassTimer
     /// <summary>Milliseconds charged to a pass since the last <see cref="Clear"/>.</summary>
     public double this[RenderPass pass] => _ms[(int)pass];
 
-    public void Clear() => Array.Clear(_ms);
+    /// <summary>Processor milliseconds over every thread of the process (the rasteriser's included) charged to a pass: steadier than the wall clock on a busy machine.</summary>
+    public double CpuMs(RenderPass pass) => _cpuMs[(int)pass];
+
+    public void Clear()
+    {
+        Array.Clear(_ms);
+        Array.Clear(_cpuMs);
+    }
 
     /// <summary>Starts timing a frame: what came before belongs to no pass.</summary>
     public void Start()
@@ -47,6 +56,7 @@ public sealed class PassTimer
         {
             Finish();
             _last = Stopwatch.GetTimestamp();
+            _lastCpu = ProcessCpuNanoseconds();
         }
     }
 
@@ -62,6 +72,15 @@ public sealed class PassTimer
         var now = Stopwatch.GetTimestamp();
         _ms[(int)pass] += Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
         _last = now;
+        var cpu = ProcessCpuNanoseconds();
+        _cpuMs[(int)pass] += (cpu - _lastCpu) / 1e6;
+        _lastCpu = cpu;
+    }
+
+    private static long ProcessCpuNanoseconds()
+    {
+        // CLOCK_PROCESS_CPUTIME_ID; where it is missing the processor column stays at zero.
+        return OperatingSystem.IsLinux() && ClockGetTime(2, out var t) == 0 ? (t.seconds * 1_000_000_000L) + t.nanoseconds : 0;
     }
 
     private void Finish()
@@ -88,4 +107,14 @@ public sealed class PassTimer
 
     [DllImport("libGL.so.1", EntryPoint = "glFinish")]
     private static extern void GlFinish();
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long seconds;
+        public long nanoseconds;
+    }
 }
