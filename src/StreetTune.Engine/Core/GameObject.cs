@@ -1,3 +1,4 @@
+using System.Buffers;
 namespace StreetTune.Engine.Core;
 
 /// <summary>A named object in the scene: a transform, a tag, a layer and components.</summary>
@@ -249,18 +250,35 @@ public sealed class GameObject
             return;
         }
 
-        foreach (var c in _components.ToArray())
+        // Callbacks may add or remove components and children: walk a copy, from a pool, since
+        // traffic and effects switch objects on and off every few frames.
+        var components = _components.Count;
+        var copy = ArrayPool<Component>.Shared.Rent(components);
+        _components.CopyTo(copy);
+        for (var i = 0; i < components; i++)
         {
-            if (!c.destroyed)
+            if (!copy[i].destroyed)
             {
-                c.InternalActiveChanged(now);
+                copy[i].InternalActiveChanged(now);
             }
         }
 
-        foreach (var child in transform.Children.ToArray())
+        ArrayPool<Component>.Shared.Return(copy, clearArray: true);
+        var children = transform.Children;
+        var count = children.Count;
+        if (count == 0)
         {
-            child.gameObject.OnHierarchyActiveMaybeChanged(child.gameObject._activeInHierarchy);
+            return;
         }
+
+        var kids = ArrayPool<Transform>.Shared.Rent(count);
+        children.CopyTo(kids);
+        for (var i = 0; i < count; i++)
+        {
+            kids[i].gameObject.OnHierarchyActiveMaybeChanged(kids[i].gameObject._activeInHierarchy);
+        }
+
+        ArrayPool<Transform>.Shared.Return(kids, clearArray: true);
     }
 
     internal void RemoveComponent(Component c) => _components.Remove(c);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -224,10 +225,14 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         }
 
         _triggers.Remove(rb);
-        var orphans = rb.colliders.ToArray();
-        foreach (var c in orphans)
+
+        // From a pool: traffic cars leave the world every few seconds.
+        var count = rb.colliders.Count;
+        var orphans = ArrayPool<Collider>.Shared.Rent(count);
+        rb.colliders.CopyTo(orphans);
+        for (var i = 0; i < count; i++)
         {
-            Unregister(c);
+            Unregister(orphans[i]);
         }
 
         _world.Remove(body);
@@ -238,13 +243,16 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         _bodies.Remove(rb);
 
         // Colliders still switched on stay in the world as static geometry or on a parent body.
-        foreach (var c in orphans)
+        for (var i = 0; i < count; i++)
         {
+            var c = orphans[i];
             if (c.isActiveAndEnabled && !c.destroyed)
             {
                 Register(c);
             }
         }
+
+        ArrayPool<Collider>.Shared.Return(orphans, clearArray: true);
     }
 
     internal void Register(Collider c)
