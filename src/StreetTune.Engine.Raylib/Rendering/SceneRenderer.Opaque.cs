@@ -11,6 +11,12 @@ namespace StreetTune.Engine.Raylib.Rendering;
 /// <summary>The opaque scene: merged static batches nearest first, then the moving meshes, then the sky behind them.</summary>
 internal sealed partial class SceneRenderer
 {
+    /// <summary>
+    /// Moving meshes smaller than this radius on screen (a far car's wheels, lamps and mirrors) are
+    /// left out: each is a draw and its vertices for a pixel or two that fog already greys.
+    /// </summary>
+    private const float MinPixelRadius = 1.5f;
+
     private readonly EngineMaterial _skyMaterial = new(ShaderKind.Sky, "Sky");
     private float[] _batchKeys = new float[64];
     private int[] _batchOrder = new int[64];
@@ -108,7 +114,8 @@ internal sealed partial class SceneRenderer
             }
 
             var world = r.transform.localToWorldMatrix;
-            if (!IsVisible(mesh.bounds.Transform(world)))
+            var bounds = mesh.bounds.Transform(world);
+            if (!IsVisible(bounds) || IsSmallerThan(bounds, MinPixelRadius))
             {
                 stats.culled++;
                 continue;

@@ -34,6 +34,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private Vector3 _camForward;
     private float _tanX;
     private float _tanY;
+    private float _pixelsAtOneMetre;
     private float _near;
     private float _far;
     private Matrix4x4 _projection;
@@ -243,6 +244,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _far = MathF.Max(_near + 0.1f, cam.farClipPlane);
         _tanY = MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad);
         _tanX = _tanY * aspect;
+        _pixelsAtOneMetre = height / (2f * _tanY);
         var mirror = Raymath.MatrixScale(1f, 1f, -1f);
         var mp = new Vector3(pos.X, pos.Y, -pos.Z);
         var mf = new Vector3(_camForward.X, _camForward.Y, -_camForward.Z);
@@ -271,6 +273,14 @@ internal sealed partial class SceneRenderer : IDisposable
         var kx = MathF.Sqrt(1f + (_tanX * _tanX));
         var ky = MathF.Sqrt(1f + (_tanY * _tanY));
         return MathF.Abs(c.X) - (c.Z * _tanX) <= r * kx && MathF.Abs(c.Y) - (c.Z * _tanY) <= r * ky;
+    }
+
+    /// <summary>Whether bounds this far away cover less than <paramref name="pixels"/> pixels of radius on screen.</summary>
+    private bool IsSmallerThan(Bounds b, float pixels)
+    {
+        var z = Vector3.Transform(b.center, _worldToView).Z;
+        var r = b.extents.Length();
+        return z > r && r * _pixelsAtOneMetre < pixels * z;
     }
 
     private static void SetCulling(bool doubleSided, bool mirrored)
