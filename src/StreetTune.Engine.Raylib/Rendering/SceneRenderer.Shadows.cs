@@ -13,6 +13,13 @@ namespace StreetTune.Engine.Raylib.Rendering;
 /// <summary>The sun's shadow map: one depth pass around the main camera at the high graphics level.</summary>
 internal sealed partial class SceneRenderer
 {
+    /// <summary>
+    /// Texels along each side of the sun's map: 7 cm each over the 70 m it covers, which the four
+    /// soft taps blur anyway. Twice that was four times the depth pixels and cost the software
+    /// renderer about as much as the whole opaque city.
+    /// </summary>
+    private const int ShadowMapSize = 1024;
+
     private readonly EngineMaterial _shadowCasterMaterial = new(ShaderKind.Unlit, "ShadowCaster");
     private ShadowMap? _shadowMap;
 
@@ -28,7 +35,7 @@ internal sealed partial class SceneRenderer
             return;
         }
 
-        _shadowMap ??= new ShadowMap(2048);
+        _shadowMap ??= new ShadowMap(ShadowMapSize);
         if (!_shadowMap.isValid)
         {
             _shaders.SetShadows(null, 0f);
