@@ -7,6 +7,7 @@ using StreetTune.Driving;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Hosting;
 using StreetTune.Engine.Raylib;
+using StreetTune.Engine.Raylib.Rendering;
 using StreetTune.Engine.Storage;
 using StreetTune.Profile;
 
@@ -19,7 +20,7 @@ namespace StreetTune.Bench;
 /// <c>-- garage [--graphics ...] [--frames N]</c> turns through the car row and opens and closes
 /// the menus. Prints the median, p95, p99 and worst frame, the mean and largest draws and
 /// triangles, bytes allocated per frame and the process's peak memory; <c>--alloc-report</c> adds the
-/// types that allocate most; <c>--smooth-low</c> smooths edges at low too (to time the pass).
+/// types that allocate most; <c>--passes</c> charges each render pass its own time (slower frames); <c>--smooth-low</c> smooths edges at low too (to time the pass).
 /// </summary>
 public static class GameSceneBenchmarks
 {
@@ -68,6 +69,7 @@ public static class GameSceneBenchmarks
         var traffic = false;
         var allocReport = false;
         var smoothLow = false;
+        var passes = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -80,6 +82,9 @@ public static class GameSceneBenchmarks
                     break;
                 case "--smooth-low":
                     smoothLow = true;
+                    break;
+                case "--passes":
+                    passes = true;
                     break;
                 case "--graphics" when i + 1 < args.Length:
                     level = PlaySetup.ParseGraphicsLevel(args[++i]) ?? throw new ArgumentException($"Unknown graphics level \"{args[i]}\": use low, medium or high.");
@@ -112,6 +117,7 @@ public static class GameSceneBenchmarks
             backend.InputRead += drive.Apply;
             var host = new GameHost(world, backend);
             backend.Attach(world);
+            backend.Passes!.enabled = passes;
             using var sampler = allocReport ? new AllocationSampler() : null;
             return Measure(host, backend, frames, $"{scene}{(traffic ? " traffic" : "")} at {LevelName(level ?? 1)}", sampler);
         }
@@ -126,14 +132,18 @@ public static class GameSceneBenchmarks
     {
         var times = new double[frames];
         long draws = 0, triangles = 0;
+        double sceneMs = 0, uiMs = 0, presentMs = 0;
         int maxDraws = 0, maxTriangles = 0;
         long allocStart = 0;
+        var cpuStart = TimeSpan.Zero;
         var sw = new Stopwatch();
         for (var i = 0; i < WarmUp + frames; i++)
         {
             if (i == WarmUp)
             {
+                cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
                 allocStart = GC.GetAllocatedBytesForCurrentThread();
+                backend.Passes!.Clear();
                 sampler?.Start();
             }
 
@@ -149,11 +159,16 @@ public static class GameSceneBenchmarks
             var s = backend.Stats!;
             draws += s.drawCalls;
             triangles += s.triangles;
+            sceneMs += s.sceneMs;
+            uiMs += s.uiMs;
+            presentMs += s.presentMs;
             maxDraws = Math.Max(maxDraws, s.drawCalls);
             maxTriangles = Math.Max(maxTriangles, s.triangles);
         }
 
         var allocated = (GC.GetAllocatedBytesForCurrentThread() - allocStart) / (double)frames;
+        // Processor time over every thread (the rasteriser's too): the work a frame takes, which a busy machine changes less than the wall clock.
+        var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / frames;
         sampler?.Stop();
         Array.Sort(times);
         double At(double q) => times[Math.Min(frames - 1, (int)(frames * q))];
@@ -161,6 +176,19 @@ public static class GameSceneBenchmarks
         self.Refresh();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what}, 1280x720, {frames} frames: median {At(0.5):F2} ms, p95 {At(0.95):F2} ms, p99 {At(0.99):F2} ms, worst {times[^1]:F2} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"draws mean {draws / (double)frames:F0} (max {maxDraws}), triangles mean {triangles / (double)frames:F0} (max {maxTriangles}); {allocated:F0} bytes allocated per frame; peak memory {self.PeakWorkingSet64 / (1024.0 * 1024.0):F0} MB"));
+        var frameMs = times.Sum() / frames;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame mean {frameMs:F2} ms: game update {frameMs - ((sceneMs + uiMs + presentMs) / frames):F2}, 3D scene issued {sceneMs / frames:F2}, HUD {uiMs / frames:F2}, present (the rasteriser finishing) {presentMs / frames:F2}; processor time {cpuMs:F1} ms a frame over all threads"));
+        if (backend.Passes is { enabled: true } timer)
+        {
+            var line = new System.Text.StringBuilder("passes (each waits for the rasteriser), wall ms (processor ms):");
+            for (var p = (RenderPass)0; p < RenderPass.Count; p++)
+            {
+                line.Append(CultureInfo.InvariantCulture, $" {p} {timer[p] / frames:F2} ({timer.CpuMs(p) / frames:F1})");
+            }
+
+            Console.WriteLine(line.ToString());
+        }
+
         if (sampler is not null)
         {
             foreach (var (type, samples) in sampler.Top(12))

@@ -44,6 +44,9 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
     /// <summary>What the last frame drew (null before the window opens).</summary>
     public RenderStats? Stats => _renderer?.stats;
 
+    /// <summary>The renderer's per-pass timer (null before the window opens); the benchmarks turn it on.</summary>
+    public PassTimer? Passes => _renderer?.passes;
+
     /// <summary>The number of frames drawn so far.</summary>
     public int Frame => _frame;
 
@@ -119,6 +122,7 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
         var t1 = Stopwatch.GetTimestamp();
         UiCanvas.PaintAll(world, _painter!);
         Rlgl.DrawRenderBatchActive();
+        _renderer.passes.Mark(RenderPass.Hud);
         var t2 = Stopwatch.GetTimestamp();
         AfterDraw?.Invoke(world);
 

@@ -21,24 +21,30 @@ internal sealed class EdgeSmoothing : IDisposable
         uniform sampler2D texture0;
         uniform vec2 texel;
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        // The nine neighbourhood taps sit on texel centres: a plain fetch reads one texel where a
+        // filtered lookup reads four, and the software rasteriser pays for each.
+        float lumaAt(ivec2 p, ivec2 hi) { return luma(texelFetch(texture0, clamp(p, ivec2(0), hi), 0).rgb); }
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 cM = texture(texture0, uv).rgb;
+            ivec2 hi = textureSize(texture0, 0) - 1;
+            // The picture fills the screen texel for texel, both stored bottom row first.
+            ivec2 ip = ivec2(gl_FragCoord.xy);
+            vec3 cM = texelFetch(texture0, ip, 0).rgb;
             float lM = luma(cM);
-            float lN = luma(texture(texture0, uv + vec2(0.0, -texel.y)).rgb);
-            float lS = luma(texture(texture0, uv + vec2(0.0, texel.y)).rgb);
-            float lE = luma(texture(texture0, uv + vec2(texel.x, 0.0)).rgb);
-            float lW = luma(texture(texture0, uv + vec2(-texel.x, 0.0)).rgb);
+            float lN = lumaAt(ip + ivec2(0, -1), hi);
+            float lS = lumaAt(ip + ivec2(0, 1), hi);
+            float lE = lumaAt(ip + ivec2(1, 0), hi);
+            float lW = lumaAt(ip + ivec2(-1, 0), hi);
             float lo = min(lM, min(min(lN, lS), min(lE, lW)));
-            float hi = max(lM, max(max(lN, lS), max(lE, lW)));
-            float range = hi - lo;
+            float top = max(lM, max(max(lN, lS), max(lE, lW)));
+            float range = top - lo;
             // Flat areas (most of the screen) leave after five taps.
-            if (range < max(0.04, hi * 0.12)) { finalColor = vec4(cM, 1.0); return; }
-            float lNW = luma(texture(texture0, uv + vec2(-texel.x, -texel.y)).rgb);
-            float lNE = luma(texture(texture0, uv + vec2(texel.x, -texel.y)).rgb);
-            float lSW = luma(texture(texture0, uv + vec2(-texel.x, texel.y)).rgb);
-            float lSE = luma(texture(texture0, uv + vec2(texel.x, texel.y)).rgb);
+            if (range < max(0.04, top * 0.12)) { finalColor = vec4(cM, 1.0); return; }
+            float lNW = lumaAt(ip + ivec2(-1, -1), hi);
+            float lNE = lumaAt(ip + ivec2(1, -1), hi);
+            float lSW = lumaAt(ip + ivec2(-1, 1), hi);
+            float lSE = lumaAt(ip + ivec2(1, 1), hi);
             float edgeH = abs(lNW + lNE - 2.0 * lN) + 2.0 * abs(lW + lE - 2.0 * lM) + abs(lSW + lSE - 2.0 * lS);
             float edgeV = abs(lNW + lSW - 2.0 * lW) + 2.0 * abs(lN + lS - 2.0 * lM) + abs(lNE + lSE - 2.0 * lE);
             bool horizontal = edgeH >= edgeV;

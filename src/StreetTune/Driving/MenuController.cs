@@ -104,6 +104,7 @@ public sealed partial class MenuController : Behaviour
     protected override void Awake()
     {
         instance = this;
+        ScoreTexts.Prepare();
         driftEventMode = false;
         TheManager.burnedTires = false;
         remainingTireTime = TheManager.tireTime;

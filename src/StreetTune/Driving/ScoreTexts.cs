@@ -17,5 +17,21 @@ internal static class ScoreTexts
     public static string Plus(int value) =>
         value is >= 0 and < Cached ? PlusTexts[value] ??= "+" + Format(value) : "+" + Format(value);
 
+    /// <summary>Makes every cached text now, while the city loads: made on first show, a climbing drift score made two new strings a metre.</summary>
+    public static void Prepare()
+    {
+        if (PlusTexts[Cached - 1] is not null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < Cached; i++)
+        {
+            var number = Format(i);
+            MetreTexts[i] ??= number + " m";
+            PlusTexts[i] ??= "+" + number;
+        }
+    }
+
     private static string Format(int value) => value.ToString("n0", CultureInfo.CurrentCulture);
 }

@@ -66,6 +66,38 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void SwitchingATreeOffAndOn_OverAndOver_AllocatesNothing_AndAnEnableThatAddsAChildStillReachesIt()
+    {
+        // A pooled traffic car: a body with lamps and wheels under it, switched off and on as it leaves and comes back.
+        var car = new GameObject(_world, "car");
+        var lamps = GameObject.Create("lamps", car.transform);
+        var joiner = GameObject.Create("joiner", car.transform);
+        for (var i = 0; i < 4; i++)
+        {
+            GameObject.Create($"wheel {i}", car.transform).AddComponent(new ActionBehaviour(static () => { }));
+        }
+
+        lamps.AddComponent(new ActionBehaviour(static () => { }));
+        GameObject? late = null;
+        joiner.AddComponent(new EnableHook(() => late ??= GameObject.Create("late", joiner.transform)));
+        car.SetActive(false);
+        car.SetActive(true);
+        Assert.NotNull(late);
+        Assert.True(late.activeInHierarchy, "a child made while its parent was being switched on stayed off");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            car.SetActive(false);
+            car.SetActive(true);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"200 off-and-on switches of a six-object tree allocated {allocated} bytes");
+        Assert.True(lamps.activeInHierarchy && late.activeInHierarchy, "the tree did not end switched on");
+    }
+
+    [Fact]
     public void DisabledBehaviour_GetsNoUpdates_AndStartWaitsUntilEnabled()
     {
         var go = new GameObject(_world, "go");
@@ -194,6 +226,12 @@ public sealed class LifecycleTests : IDisposable
         Assert.Single(_world.FindGameObjectsWithTag("cash"));
         Assert.Null(_world.Find("cash2"));
         Assert.True(a.CompareTag("cash"));
+    }
+
+    /// <summary>Runs an action whenever it is switched on.</summary>
+    internal sealed class EnableHook(Action action) : Behaviour
+    {
+        protected override void OnEnable() => action();
     }
 
     /// <summary>Runs an action every Update.</summary>
