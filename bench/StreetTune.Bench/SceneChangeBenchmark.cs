@@ -83,7 +83,7 @@ public static class SceneChangeBenchmark
                 run.For("city", SettleFrames);
                 gas = false;
                 Press<MenuController>(world, static m => m.BackToGarageButton());
-                run.Until("city -> garage", () => world.Scenes.ActiveSceneName == GarageSceneBuilder.SceneName);
+                run.Until("city -> garage", () => world.Scenes.ActiveSceneName is GarageSceneBuilder.SceneName or GarageSceneBuilder.BackupSceneName);
                 run.For("garage", SettleFrames);
             }
 
@@ -146,7 +146,8 @@ public static class SceneChangeBenchmark
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {stage,-16} {times.Count,5} frames: median {sorted[sorted.Length / 2],7:F2} ms, longest {sorted[^1],7:F2} ms"));
             }
 
-            foreach (var (stage, frame, ms) in _stalls)
+            // The ten longest, in the order they came: a loaded machine can push many ordinary frames over the line.
+            foreach (var (stage, frame, ms) in _stalls.OrderByDescending(s => s.ms).Take(10).OrderBy(s => s.frame))
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  over {StallMilliseconds:F0} ms: frame {frame} ({stage}) {ms:F1} ms"));
             }
