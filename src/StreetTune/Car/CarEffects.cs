@@ -118,7 +118,7 @@ public sealed class CarEffects : Behaviour, ICollisionReceiver
         for (var i = 0; i < _wheels.Length; i++)
         {
             var go = GameObject.Create("Dust" + i, null);
-            var ps = ParticlePresets.Dust(go.AddComponent(new ParticleSystem(200)));
+            var ps = ParticlePresets.Dust(go.AddComponent(new ParticleSystem(240)));
             ps.emissionEnabled = false;
             ps.rateOverDistance = 0f;
             ps.Play();
@@ -291,10 +291,10 @@ public sealed class CarEffects : Behaviour, ICollisionReceiver
         }
 
         var slide = Mathf.Clamp01(slip / 0.6f);
-        ps.startSpeed = 0.8f + (speed * 0.06f) + (slide * 1.5f);
-        ps.startSize = 0.5f + (slide * 0.4f);
-        ps.transform.position = hit.point + (hit.normal * 0.2f);
-        _dustCarry[i] += ((MathF.Min(speed, 40f) * 0.6f) + (slide * 30f)) * dt;
+        ps.startSpeed = 1f + (speed * 0.08f) + (slide * 2f);
+        ps.startSize = 0.8f + (speed * 0.015f) + (slide * 0.5f);
+        ps.transform.position = hit.point + (hit.normal * 0.25f);
+        _dustCarry[i] += ((MathF.Min(speed, 40f) * 1.5f) + (slide * 40f)) * dt;
         var whole = (int)_dustCarry[i];
         _dustCarry[i] -= whole;
         ps.Emit(whole);

@@ -21,10 +21,10 @@ public abstract class GroundSurfaces : Component
     /// <summary>The colour of the dust a surface raises: its ground's colour, lightened and dried, as dust looks in the air.</summary>
     public static ColorF DustColor(GroundSurface s) => s switch
     {
-        GroundSurface.Grass => new ColorF(0.56f, 0.54f, 0.38f, 0.5f),
-        GroundSurface.Dirt => new ColorF(0.64f, 0.52f, 0.37f, 0.6f),
-        GroundSurface.Gravel => new ColorF(0.8f, 0.73f, 0.58f, 0.55f),
-        GroundSurface.Sand => new ColorF(0.86f, 0.78f, 0.6f, 0.55f),
+        GroundSurface.Grass => new ColorF(0.66f, 0.63f, 0.46f, 0.6f),
+        GroundSurface.Dirt => new ColorF(0.8f, 0.68f, 0.5f, 0.6f),
+        GroundSurface.Gravel => new ColorF(0.86f, 0.8f, 0.66f, 0.65f),
+        GroundSurface.Sand => new ColorF(0.9f, 0.84f, 0.68f, 0.65f),
         _ => new ColorF(0.6f, 0.6f, 0.6f, 0f),
     };
 }
