@@ -140,12 +140,17 @@ public static class MemoryBenchmark
         const double Mb = 1024.0 * 1024.0;
         var rss = ProcessMemory.StatusMegabytes("VmRSS");
         var peak = ProcessMemory.StatusMegabytes("VmHWM");
-        GC.Collect(2, GCCollectionMode.Forced, true, true);
+        var anon = ProcessMemory.StatusMegabytes("RssAnon");
+        var files = ProcessMemory.StatusMegabytes("RssFile");
+        var shared = ProcessMemory.StatusMegabytes("RssShmem");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        GC.Collect(2, GCCollectionMode.Aggressive, true, true);
+        var collectMs = watch.Elapsed.TotalMilliseconds;
         var gc = GC.GetGCMemoryInfo(GCKind.FullBlocking);
         var assets = AssetMemory.Of(world);
         Console.WriteLine(what);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  resident {rss:F0} MB, peak {peak:F0} MB (anonymous {ProcessMemory.StatusMegabytes("RssAnon"):F0} MB, files {ProcessMemory.StatusMegabytes("RssFile"):F0} MB, shared {ProcessMemory.StatusMegabytes("RssShmem"):F0} MB)"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  GC heap {gc.HeapSizeBytes / Mb:F1} MB live after a full collection, {gc.TotalCommittedBytes / Mb:F1} MB committed"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  resident {rss:F0} MB, peak {peak:F0} MB (anonymous {anon:F0} MB, files {files:F0} MB, shared {shared:F0} MB)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  GC heap {gc.HeapSizeBytes / Mb:F1} MB live after a full aggressive collection ({collectMs:F0} ms), {gc.TotalCommittedBytes / Mb:F1} MB committed; resident then {ProcessMemory.StatusMegabytes("VmRSS"):F0} MB"));
         foreach (var (name, mb) in ProcessMemory.ResidentByMapping().Take(14))
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {name,-40} {mb,7:F1} MB"));

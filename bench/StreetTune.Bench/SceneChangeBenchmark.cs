@@ -72,6 +72,13 @@ public static class SceneChangeBenchmark
             var host = new GameHost(world, backend);
             backend.Attach(world);
             var run = new Recorder(host);
+            world.Scenes.SceneLoaded += name =>
+            {
+                if (name == GameScenes.CitySceneName)
+                {
+                    run.Note(string.Create(CultureInfo.InvariantCulture, $"city map built in {StreetTune.Content.City.CityMapBuilder.LastBuildTime.TotalMilliseconds:F0} ms"));
+                }
+            };
 
             run.Until("splash", () => world.Scenes.ActiveSceneName == GarageSceneBuilder.SceneName);
             run.For("garage", SettleFrames);
@@ -110,7 +117,10 @@ public static class SceneChangeBenchmark
         private readonly List<(string stage, List<double> times)> _stages = [];
         private readonly List<(string stage, int frame, double ms)> _stalls = [];
         private readonly Stopwatch _sw = new();
+        private readonly List<string> _notes = [];
         private int _frame;
+
+        public void Note(string text) => _notes.Add(text);
 
         public void For(string stage, int frames)
         {
@@ -143,7 +153,14 @@ public static class SceneChangeBenchmark
             {
                 all.AddRange(times);
                 var sorted = times.Order().ToArray();
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {stage,-16} {times.Count,5} frames: median {sorted[sorted.Length / 2],7:F2} ms, longest {sorted[^1],7:F2} ms"));
+                var first = string.Join(' ', times.Take(4).Select(t => t.ToString("F0", CultureInfo.InvariantCulture)));
+                var last = string.Join(' ', times.TakeLast(2).Select(t => t.ToString("F0", CultureInfo.InvariantCulture)));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {stage,-16} {times.Count,5} frames: median {sorted[sorted.Length / 2],7:F2} ms, longest {sorted[^1],7:F2} ms (first {first}, last {last} ms)"));
+            }
+
+            foreach (var note in _notes)
+            {
+                Console.WriteLine("  " + note);
             }
 
             // The ten longest, in the order they came: a loaded machine can push many ordinary frames over the line.
