@@ -5,6 +5,16 @@ if (args.Length > 0 && args[0] is "city" or "garage")
     return StreetTune.Bench.GameSceneBenchmarks.Run(args[0], args[1..]);
 }
 
+if (args.Length > 0 && args[0] == "memory")
+{
+    return StreetTune.Bench.MemoryBenchmark.Run(args[1..]);
+}
+
+if (args.Length > 0 && args[0] == "scene-changes")
+{
+    return StreetTune.Bench.SceneChangeBenchmark.Run(args[1..]);
+}
+
 if (args.Length > 0 && args[0] == "render")
 {
     return StreetTune.Bench.RenderBenchmarks.Run(args[1..]);

@@ -88,7 +88,7 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
             _log.LogWarning("Some shaders failed to compile; those materials draw with raylib's default program");
         }
 
-        _fonts = new FontSet(_log);
+        _fonts = new FontSet(_log, GetScreenHeight());
         _painter = new RaylibUiPainter(_fonts);
         _log.LogInformation("Window {Width}x{Height} open", options.Width, options.Height);
     }

@@ -22,6 +22,9 @@ internal sealed class StaticBatcher(IStaticBatchUploader uploader, ILogger log, 
     /// <summary>Building time a frame may spend before the rest waits for the next frame.</summary>
     public const double FrameBudgetMilliseconds = 3.0;
 
+    /// <summary>Batches built in one go (a map's whole scenery) after which the scratch geometry is handed back to the system.</summary>
+    public const int LargeBuildBatches = 200;
+
     private readonly Dictionary<MeshRenderer, OwnerBatches> _owners = [];
     private readonly List<OwnerBatches> _queue = [];
     private readonly List<MeshRenderer> _drop = [];
@@ -29,6 +32,7 @@ internal sealed class StaticBatcher(IStaticBatchUploader uploader, ILogger log, 
     private readonly long _budgetTicks = (long)(budgetMilliseconds * Stopwatch.Frequency / 1000.0);
     private int _seenVersion = -1;
     private bool _listDirty;
+    private int _builtSinceIdle;
 
     public StaticBatcher()
         : this(RaylibStaticBatchUploader.Instance, NullLogger.Instance)
@@ -67,6 +71,10 @@ internal sealed class StaticBatcher(IStaticBatchUploader uploader, ILogger log, 
         if (_queue.Count > 0)
         {
             Build();
+            if (_queue.Count == 0)
+            {
+                Settle();
+            }
         }
 
         if (_listDirty)
@@ -162,6 +170,7 @@ internal sealed class StaticBatcher(IStaticBatchUploader uploader, ILogger log, 
             {
                 o.batches.Add(uploader.Upload(pending[o.next++]));
                 builtBatches++;
+                _builtSinceIdle++;
                 built++;
                 if (Stopwatch.GetTimestamp() - start > _budgetTicks && o.next < pending.Count)
                 {
@@ -184,6 +193,31 @@ internal sealed class StaticBatcher(IStaticBatchUploader uploader, ILogger log, 
         if (built > 0)
         {
             Log(start, built);
+        }
+    }
+
+    /// <summary>Collections after a big merge (seen once a map has opened), for the tests and the log.</summary>
+    public int settleCollections { get; private set; }
+
+    // Splitting a whole map into cells makes tens of megabytes of short-lived lists, most of them large
+    // enough to live with the big objects, and the collector keeps the room they took for the rest of the
+    // drive. Once the last batch of a big merge is up (under a second into a map, while its start fade
+    // plays) one thorough collection hands it back; small merges (a park's detail) are left alone.
+    private void Settle()
+    {
+        if (_builtSinceIdle < LargeBuildBatches)
+        {
+            _builtSinceIdle = 0;
+            return;
+        }
+
+        var start = Stopwatch.GetTimestamp();
+        _builtSinceIdle = 0;
+        settleCollections++;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (log.IsEnabled(LogLevel.Debug))
+        {
+            log.LogDebug("Static batches: all built; scratch memory handed back in {Milliseconds:F1} ms", Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
     }
 

@@ -12,30 +12,36 @@ internal sealed class FontSet : IDisposable
 {
     private static readonly int[] Sizes = [14, 20, 28, 40, 56, 80, 112, 160];
 
+    /// <summary>The largest text the game shows, in canvas pixels of its 1080-pixel-high layout (the loading title, a popup at full swell).</summary>
+    private const float LargestCanvasText = 100f;
+
     private readonly Font[] _fonts;
+    private readonly bool[] _loaded;
     private readonly bool _custom;
+    private readonly string? _path;
+    private readonly int[] _codepoints;
+    private readonly ILogger _log;
 
-    public FontSet(ILogger log)
+    /// <summary>Rasterises the sizes a window <paramref name="windowHeight"/> pixels high needs; a larger size (after a resize) is made when first asked for.</summary>
+    public FontSet(ILogger log, int windowHeight)
     {
-        var path = FindFontFile();
-        var codepoints = Codepoints();
+        _log = log;
+        _path = FindFontFile();
+        _codepoints = Codepoints();
         _fonts = new Font[Sizes.Length];
-        if (path is not null)
-        {
-            for (var i = 0; i < Sizes.Length; i++)
-            {
-                _fonts[i] = LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
-                SetTextureFilter(_fonts[i].Texture, TextureFilter.Bilinear);
-            }
-
-            _custom = _fonts[0].GlyphCount > 0;
-        }
-
+        _loaded = new bool[Sizes.Length];
         _shadowTop = new int[_fonts.Length];
+        _hasWhite = new bool[_fonts.Length];
         Array.Fill(_shadowTop, -1);
-        for (var i = 0; i < _fonts.Length && _custom; i++)
+        if (_path is not null)
         {
-            _shadowTop[i] = AddShadowCorners(ref _fonts[i]);
+            // Each size's atlas grows with the square of the size: the two largest hold most of the bytes.
+            var needed = LargestCanvasText * windowHeight / 1080f;
+            _custom = Load(0);
+            for (var i = 1; i < Sizes.Length && _custom && Sizes[i - 1] < needed; i++)
+            {
+                Load(i);
+            }
         }
 
         if (!_custom)
@@ -43,18 +49,42 @@ internal sealed class FontSet : IDisposable
             log.LogWarning("No TrueType font found through fontconfig; using raylib's built-in font");
             var f = GetFontDefault();
             Array.Fill(_fonts, f);
+            Array.Fill(_loaded, true);
         }
         else
         {
-            log.LogInformation("Font {Path} at {Count} sizes", path, Sizes.Length);
+            log.LogInformation("Font {Path} at {Count} sizes", _path, Sizes.Length);
         }
 
-        fontPath = _custom ? path : null;
-        _hasWhite = new bool[_fonts.Length];
-        for (var i = 0; i < _fonts.Length; i++)
+        fontPath = _custom ? _path : null;
+    }
+
+    /// <summary>Rasterises one size: the atlas stays grey and alpha (two bytes a texel; every glyph is white), and the glyphs' own pictures, which drawing never reads, are freed.</summary>
+    private unsafe bool Load(int i)
+    {
+        var font = LoadFontEx(_path!, Sizes[i], _codepoints, _codepoints.Length);
+        if (font.GlyphCount == 0)
         {
-            _hasWhite[i] = _custom && CornerIsWhite(_fonts[i].Texture);
+            return false;
         }
+
+        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        for (var g = 0; g < font.GlyphCount; g++)
+        {
+            UnloadImage(font.Glyphs[g].Image);
+            font.Glyphs[g].Image = default;
+        }
+
+        _shadowTop[i] = AddShadowCorners(ref font);
+        _hasWhite[i] = CornerIsWhite(font.Texture);
+        _fonts[i] = font;
+        _loaded[i] = true;
+        if (_log.IsEnabled(LogLevel.Debug))
+        {
+            _log.LogDebug("Font size {Size}: atlas {Width}x{Height}", Sizes[i], font.Texture.Width, font.Texture.Height);
+        }
+
+        return true;
     }
 
     private readonly bool[] _hasWhite;
@@ -118,7 +148,6 @@ internal sealed class FontSet : IDisposable
             return -1;
         }
 
-        ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
         var top = img.Height;
         ImageResizeCanvas(ref img, img.Width, img.Height + ShadowCell + 3, 0, 0, Color.Blank);
         for (var k = 0; k < ShadowRatios.Length; k++)
@@ -159,15 +188,20 @@ internal sealed class FontSet : IDisposable
     /// <summary>The font to draw text of <paramref name="pixelSize"/> window pixels.</summary>
     public Font Pick(float pixelSize)
     {
-        for (var i = 0; i < Sizes.Length; i++)
+        var i = 0;
+        while (i < Sizes.Length - 1 && Sizes[i] < pixelSize * 0.95f)
         {
-            if (Sizes[i] >= pixelSize * 0.95f)
-            {
-                return _fonts[i];
-            }
+            i++;
         }
 
-        return _fonts[^1];
+        // A size first needed (a large window's big titles) is rasterised now, once.
+        if (!_loaded[i] && !Load(i))
+        {
+            _fonts[i] = _fonts[0];
+            _loaded[i] = true;
+        }
+
+        return _fonts[i];
     }
 
     /// <summary>The width and height of a line at <paramref name="size"/> pixels (the line height), measured with the font picked for <paramref name="pixelSize"/>.</summary>
@@ -209,9 +243,12 @@ internal sealed class FontSet : IDisposable
     {
         if (_custom)
         {
-            foreach (var f in _fonts)
+            for (var i = 0; i < _fonts.Length; i++)
             {
-                UnloadFont(f);
+                if (_loaded[i] && (i == 0 || _fonts[i].Texture.Id != _fonts[0].Texture.Id))
+                {
+                    UnloadFont(_fonts[i]);
+                }
             }
         }
     }

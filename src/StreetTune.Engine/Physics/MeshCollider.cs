@@ -29,6 +29,9 @@ public sealed class MeshCollider : Collider
 
     internal override bool IsConvex => false;
 
+    /// <summary>Bytes of the triangles kept to rebuild the shape (for memory accounting).</summary>
+    internal long storedBytes => (_vertices.Length * 12L) + (_indices.Length * 4L);
+
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 position, Quaternion rotation, Vector3 scale)
     {
         if (_indices.Length < 3)

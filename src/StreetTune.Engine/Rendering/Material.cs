@@ -112,6 +112,9 @@ public sealed class Material : Asset
         version++;
     }
 
+    /// <summary>Every texture property's value (for memory accounting).</summary>
+    internal IEnumerable<Texture?> textures => _textures.Values;
+
     public Texture? GetTexture(string property) => _textures.TryGetValue(property, out var t) ? t : null;
 
     public override string ToString() => $"Material '{name}' ({shader})";

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StreetTune.Controls;
+using StreetTune.Driving;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Physics;
@@ -9,11 +10,13 @@ using StreetTune.Profile;
 
 namespace StreetTune.Car;
 
-/// <summary>What the driven car leaves and throws: tyre smoke and skid marks while a wheel slides, sparks on scrapes, the NOS flame, head lights at dusk.</summary>
+/// <summary>What the driven car leaves and throws: tyre smoke and skid marks while a wheel slides, dust off the road, sparks on scrapes, the NOS flame, head lights at dusk.</summary>
 /// <remarks>
 /// Sits on the car's root beside its <see cref="VehicleController"/>. A wheel counts as sliding
 /// once its tyre slips past <see cref="SmokeSlip"/> (sideways in a drift or handbrake turn,
-/// forwards in a burnout or a locked-wheel stop); smoke thickens with the slide. The particle
+/// forwards in a burnout or a locked-wheel stop); smoke thickens with the slide. A wheel rolling on
+/// loose ground (the map's <see cref="GroundSurfaces"/> say which) raises dust of the ground's
+/// colour instead, thicker with speed and slip, and leaves no black mark. The particle
 /// systems and the skid-mark ribbon are made once; nothing allocates per frame.
 /// </remarks>
 public sealed class CarEffects : Behaviour, ICollisionReceiver
@@ -24,6 +27,9 @@ public sealed class CarEffects : Behaviour, ICollisionReceiver
     /// <summary>Below this speed (m/s) a slide leaves no mark, except a burnout spinning the wheel.</summary>
     private const float MarkSpeed = 1.5f;
 
+    /// <summary>Speed (m/s) below which a wheel on loose ground raises no dust unless it spins.</summary>
+    private const float DustSpeed = 2f;
+
     /// <summary>Relative speed (m/s) of a scrape that throws sparks.</summary>
     private const float SparkSpeed = 2.5f;
 
@@ -32,6 +38,10 @@ public sealed class CarEffects : Behaviour, ICollisionReceiver
     private ParticleSystem[] _smoke = [];
     private int[] _lastMark = [];
     private float[] _smokeCarry = [];
+    private ParticleSystem[] _dust = [];
+    private float[] _dustCarry = [];
+    private GroundSurface[] _dustSurface = [];
+    private GroundSurfaces? _ground;
     private SkidMarks? _marks;
     private ParticleSystem? _flame;
     private ParticleSystem? _sparks;
@@ -49,6 +59,21 @@ public sealed class CarEffects : Behaviour, ICollisionReceiver
         {
             var n = 0;
             foreach (var s in _smoke)
+            {
+                n += s.particleCount;
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>Dust particles alive behind every wheel.</summary>
+    public int dustParticles
+    {
+        get
+        {
+            var n = 0;
+            foreach (var s in _dust)
             {
                 n += s.particleCount;
             }
@@ -84,6 +109,22 @@ public sealed class CarEffects : Behaviour, ICollisionReceiver
             go.transform.rotation = Rotation.LookRotation(Vector3.UnitY, Vector3.UnitZ);
             _smoke[i] = ps;
             _lastMark[i] = -1;
+        }
+
+        _ground = world.FindObjectOfType<GroundSurfaces>();
+        _dust = new ParticleSystem[_wheels.Length];
+        _dustCarry = new float[_wheels.Length];
+        _dustSurface = new GroundSurface[_wheels.Length];
+        for (var i = 0; i < _wheels.Length; i++)
+        {
+            var go = GameObject.Create("Dust" + i, null);
+            var ps = ParticlePresets.Dust(go.AddComponent(new ParticleSystem(240)));
+            ps.emissionEnabled = false;
+            ps.rateOverDistance = 0f;
+            ps.Play();
+            go.transform.rotation = Rotation.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+            _dust[i] = ps;
+            _dustSurface[i] = GroundSurface.Paved;
         }
 
         var marks = GameObject.Create("SkidMarks", null);
@@ -136,6 +177,14 @@ public sealed class CarEffects : Behaviour, ICollisionReceiver
             if (s.alive)
             {
                 world.Destroy(s.gameObject);
+            }
+        }
+
+        foreach (var d in _dust)
+        {
+            if (d.alive)
+            {
+                world.Destroy(d.gameObject);
             }
         }
 
@@ -193,6 +242,14 @@ public sealed class CarEffects : Behaviour, ICollisionReceiver
         }
 
         var slip = SlideOf(hit.forwardSlip, hit.sidewaysSlip);
+        var ground = _ground?.SurfaceAt(hit.point) ?? GroundSurface.Paved;
+        if (GroundSurfaces.IsLoose(ground))
+        {
+            _lastMark[i] = -1;
+            Dust(i, hit, ground, slip, dt);
+            return;
+        }
+
         var moving = _car!.speed / 3.6f > MarkSpeed || MathF.Abs(hit.forwardSlip) > 1f;
         if (slip < SmokeSlip || !moving)
         {
@@ -212,6 +269,35 @@ public sealed class CarEffects : Behaviour, ICollisionReceiver
         var whole = (int)_smokeCarry[i];
         _smokeCarry[i] -= whole;
         smoke.Emit(whole);
+    }
+
+    // Off the road the wheel throws up the ground itself: more the faster it rolls and the harder it slides or spins.
+    private void Dust(int i, WheelHit hit, GroundSurface surface, float slip, float dt)
+    {
+        var speed = _car!.speed / 3.6f;
+        var spinning = MathF.Abs(hit.forwardSlip) > 1f;
+        if (speed < DustSpeed && !spinning)
+        {
+            return;
+        }
+
+        var ps = _dust[i];
+        if (surface != _dustSurface[i])
+        {
+            _dustSurface[i] = surface;
+            var c = GroundSurfaces.DustColor(surface);
+            ps.startColor = c;
+            ps.endColor = new ColorF(c.r * 1.08f, c.g * 1.08f, c.b * 1.08f, 0f);
+        }
+
+        var slide = Mathf.Clamp01(slip / 0.6f);
+        ps.startSpeed = 1f + (speed * 0.08f) + (slide * 2f);
+        ps.startSize = 0.8f + (speed * 0.015f) + (slide * 0.5f);
+        ps.transform.position = hit.point + (hit.normal * 0.25f);
+        _dustCarry[i] += ((MathF.Min(speed, 40f) * 1.5f) + (slide * 40f)) * dt;
+        var whole = (int)_dustCarry[i];
+        _dustCarry[i] -= whole;
+        ps.Emit(whole);
     }
 
     /// <summary>How hard a tyre slides, from its forward and sideways slip (signs ignored).</summary>

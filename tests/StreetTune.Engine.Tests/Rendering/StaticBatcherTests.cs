@@ -117,6 +117,32 @@ public sealed class StaticBatcherTests : IDisposable
         Assert.Equal(DescribeFullBuild(), Describe(batcher.batches));
     }
 
+    [Fact]
+    public void AMapsWholeMerge_HandsItsScratchBackOnce_WhileSmallMergesDoNot()
+    {
+        using var batcher = NewBatcher();
+        batcher.Update(Registry);
+        Assert.True(batcher.settleCollections == 0, $"A merge of {batcher.builtBatches} batches collected {batcher.settleCollections} times.");
+
+        // A map's scenery: one batch a cell, more cells than the threshold.
+        var cells = Enumerable.Range(0, StaticBatcher.LargeBuildBatches + 10).Select(i => (10 + (i % 20), 10 + (i / 20), _road)).ToArray();
+        Area("Map", cells);
+        Registry.MarkStaticChanged();
+        batcher.Update(Registry);
+        Assert.Equal(0, batcher.pendingRenderers);
+        Assert.Equal(1, batcher.settleCollections);
+
+        // The park's detail hidden and shown again, then moved: small merges cost no collection.
+        _areas["park"].SetActive(false);
+        batcher.Update(Registry);
+        _areas["park"].SetActive(true);
+        _areas["park"].transform.position = new Vector3(Cell, 0, 0);
+        Registry.MarkStaticChanged();
+        batcher.Update(Registry);
+        batcher.Update(Registry);
+        Assert.Equal(1, batcher.settleCollections);
+    }
+
     private RenderRegistry Registry => RenderRegistry.For(_world);
 
     private StaticBatcher NewBatcher() => new(_uploads, NullLogger.Instance, splitInBackground: false, budgetMilliseconds: 1e6);

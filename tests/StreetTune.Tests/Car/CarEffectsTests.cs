@@ -1,4 +1,9 @@
+using System.Numerics;
 using StreetTune.Car;
+using StreetTune.Driving;
+using StreetTune.Engine.Mathematics;
+using StreetTune.Engine.Physics;
+using StreetTune.Engine.Rendering;
 using StreetTune.Controls;
 using StreetTune.Engine.Input;
 using StreetTune.Profile;
@@ -33,6 +38,37 @@ public sealed class CarEffectsTests
         Assert.True(fx.smokeParticles > 10, $"Only {fx.smokeParticles} smoke particles in a handbrake slide at 75 km/h.");
         Assert.True(fx.skidMarks.segmentCount - launchMarks > 10, $"Only {fx.skidMarks.segmentCount - launchMarks} skid-mark segments in a handbrake slide.");
     }
+
+    [Fact]
+    public void Dust_RisesOffTheRoad_InTheGroundsColour_AndNotOnAsphalt()
+    {
+        using var h = DrivingHarness.InCity();
+        var fx = TheManager.carObject!.GetComponent<CarEffects>()!;
+
+        // Flat out up the start avenue, a weave included: asphalt throws nothing up.
+        h.Hold(Key.W, true);
+        h.RunFor(2f);
+        h.Hold(Key.A, true);
+        h.RunFor(0.3f);
+        h.Hold(Key.A, false);
+        h.RunFor(0.5f);
+        Assert.True(h.Vehicle.speed > 30f, $"The car only reached {h.Vehicle.speed:F0} km/h on the avenue.");
+        Assert.True(fx.dustParticles == 0, $"Driving on asphalt raised {fx.dustParticles} dust particles.");
+
+        // Onto the open grass outside the loop at the same pace.
+        var body = TheManager.carObject!.GetComponent<Rigidbody>()!;
+        var south = Rotation.Euler(0f, 180f, 0f);
+        body.transform.SetPositionAndRotation(new Vector3(660f, 0.5f, -300f), south);
+        body.velocity = Vector3.Transform(Vector3.UnitZ, south) * 16f;
+        body.angularVelocity = Vector3.Zero;
+        h.RunFor(1f);
+        Assert.True(fx.dustParticles > 15, $"Only {fx.dustParticles} dust particles driving over grass at {h.Vehicle.speed:F0} km/h.");
+
+        Assert.Equal(GroundSurfaces.DustColor(GroundSurface.Grass), DustColourOf(h));
+    }
+
+    private static ColorF DustColourOf(DrivingHarness h) =>
+        h.World.FindObjectsOfType<ParticleSystem>().First(p => p.gameObject.name.StartsWith("Dust", StringComparison.Ordinal) && p.particleCount > 0).startColor;
 
     [Fact]
     public void Nos_FlameBurnsOnlyWhileBoosting()

@@ -95,6 +95,7 @@ public static class CityMapBuilder
             map.dayAtlas = world.Resources.Load<Texture>(CityResourcePaths.BuildingAtlasDay)!;
             map.nightAtlas = world.Resources.Load<Texture>(CityResourcePaths.BuildingAtlasNight)!;
             map.roadNetwork = context.Network;
+            root.AddComponent<CitySurfaces>().roads = context.Network;
             map.zoneGates = context.Gates;
             map.restartZones = context.RestartZones;
             map.lockedMapSigns = context.LockedMaps;

@@ -21,7 +21,7 @@ internal static class CircuitGeometry
     public const float BarrierHeight = 1.1f;
 
     /// <summary>Curvature (1/m) above which a stretch counts as a bend with kerbs.</summary>
-    private const float BendCurvature = 1f / 150f;
+    internal const float BendCurvature = 1f / 150f;
 
     private static readonly ColorF Asphalt = new(0.17f, 0.17f, 0.18f);
     private static readonly ColorF Line = new(0.92f, 0.92f, 0.9f);
@@ -63,6 +63,7 @@ internal static class CircuitGeometry
 
         geometry.Flush(parent, "Circuit");
         Colliders(parent, layout);
+        parent.gameObject.AddComponent<CircuitSurfaces>().layout = layout;
     }
 
     // A strip between two offsets (a left of b) from sample k to k1, raised by lift; side -1 flips it so it faces up.

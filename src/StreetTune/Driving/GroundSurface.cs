@@ -1,0 +1,11 @@
+namespace StreetTune.Driving;
+
+/// <summary>What a wheel rolls on: paved ground throws nothing up, loose ground raises dust.</summary>
+public enum GroundSurface
+{
+    Paved,
+    Grass,
+    Dirt,
+    Gravel,
+    Sand,
+}
