@@ -72,14 +72,6 @@ public static class SceneChangeBenchmark
             var host = new GameHost(world, backend);
             backend.Attach(world);
             var run = new Recorder(host);
-            world.Scenes.SceneLoaded += name =>
-            {
-                if (name == GameScenes.CitySceneName)
-                {
-                    run.Note(string.Create(CultureInfo.InvariantCulture, $"city map built in {StreetTune.Content.City.CityMapBuilder.LastBuildTime.TotalMilliseconds:F0} ms"));
-                }
-            };
-
             run.Until("splash", () => world.Scenes.ActiveSceneName == GarageSceneBuilder.SceneName);
             run.For("garage", SettleFrames);
             for (var round = 0; round < rounds; round++)
