@@ -1,6 +1,6 @@
 // Keyboard and gamepad for the challenge panels, in one place so the panels can move onto the UI's focus
-// navigation later: Enter/A accepts, Esc/B goes back, V/Y watches the video, F/d-pad down is the boost,
-// Backspace/Select the parkour return.
+// navigation later: Enter/A accepts, Esc/B goes back, V/Y watches the video, R/X races a won level again,
+// F/d-pad down is the boost, Backspace/Select the parkour return.
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Input;
 using StreetTune.Engine.Ui;
@@ -39,6 +39,10 @@ public sealed partial class MenuController
             if (accept)
             {
                 Press(continueButton);
+            }
+            else if (input.GetKeyDown(Key.R) || input.GetButtonDown(GamepadButton.West))
+            {
+                Press(raceAgainButton);
             }
         }
         else if (eventMenu && finalButtonsParent is { activeInHierarchy: true })

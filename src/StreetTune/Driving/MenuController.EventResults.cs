@@ -50,18 +50,34 @@ public sealed partial class MenuController
         gpm?.cashParent?.SetActive(true);
         SetActiveAllButtons(false);
         StopTimer();
+        RecordBest(props);
 
-        SaveEvent(props);
+        // A RACE AGAIN run only keeps its record: the level won stays won, paid once.
+        var forTheRecord = raceAgainRun;
+        if (!forTheRecord)
+        {
+            KeepForRaceAgain(props);
+            SaveEvent(props);
+        }
+
         gamePlayParent?.SetActive(false);
-        world.Destroy(props.gameObject);
+        if (!forTheRecord)
+        {
+            world.Destroy(props.gameObject);
+        }
+
         HideCourseWidgets(props.eventType);
         leaveEventButton?.SetActive(false);
         ShowPauseVariant(challenge: false);
 
-        var losses = StoredPlayer(TotalLose);
-        Prefs.SetInt(losses, Prefs.GetInt(losses) - 1);
-        var wins = StoredPlayer(TotalWin);
-        Prefs.SetInt(wins, Prefs.GetInt(wins) + 1);
+        if (!forTheRecord)
+        {
+            var losses = StoredPlayer(TotalLose);
+            Prefs.SetInt(losses, Prefs.GetInt(losses) - 1);
+            var wins = StoredPlayer(TotalWin);
+            Prefs.SetInt(wins, Prefs.GetInt(wins) + 1);
+        }
+
         StartSequence(FinishedGameSequence(true));
         TolkAnalyticsManager.LogEvent(EventRules.AnalyticsName(TheManager.trafficMode, props.eventType, "Completed"));
     }
@@ -90,6 +106,7 @@ public sealed partial class MenuController
 
         lastResult = false;
         StopTimer();
+        runClock?.Stop();
         if (_vehicle is not null)
         {
             _vehicle.enabled = false;
@@ -107,6 +124,7 @@ public sealed partial class MenuController
         if (rewardPivot is not null)
         {
             rewardPivot.anchoredPosition = new Vector2(0f, -1000f);
+            rewardPivot.gameObject.SetActive(!raceAgainRun);
         }
 
         continueWidget?.SetActive(false);
@@ -116,7 +134,8 @@ public sealed partial class MenuController
         SetInteractable(retryButton, true);
         SetInteractable(leaveButton, true);
         gamePlayParent?.SetActive(false);
-        var reward = eventProperties?.winCash ?? 0;
+        var reward = raceAgainRun ? 0 : eventProperties?.winCash ?? 0;
+        ShowRaceAgain(finished && EventBests.Keeps(runningEventType) && (raceAgainRun || _raceAgainStarter is not null));
         FreeRoamPanels.Flash(flashEffect, 0.5f);
         yield return new WaitForSecondsRealtime(0.1f);
 
@@ -171,6 +190,7 @@ public sealed partial class MenuController
             SetText(cashLabel, wallet.ToString("n0"));
         }
 
+        SetInteractable(raceAgainButton, raceAgainButton is { gameObject.activeSelf: true });
         ShowFaded(continueWidget);
     }
 
@@ -273,6 +293,9 @@ public sealed partial class MenuController
     private void EndEventInWorld()
     {
         var type = runningEventType;
+        runClock?.Stop();
+        DestroyGhost();
+        ForgetRaceAgain();
         eventRunning = false;
         runningEventType = "";
         lastResult = null;

@@ -15,7 +15,8 @@ public sealed partial class MenuController
     {
         DestroyCourse();
         DestroyMarker();
-        var level = EventRules.StoredLevel(ProfileKeys.EventLevel(props.eventType, props.eventNumber), GameLog.For(nameof(MenuController)));
+        DestroyGhost();
+        var level = RunLevel(props);
         courseParent = world.Resources.Load<Template>(EventPaths.Course(level, props.eventType, props.eventNumber))?.Instantiate();
         courseParent?.SetActive(true);
         checkpoints = courseParent?.GetComponent<CheckPointKeeper>()?.checkpoints ?? [];
@@ -135,6 +136,8 @@ public sealed partial class MenuController
             _vehicle.enabled = true;
             _vehicle.handbrakeInput = 0f;
         }
+
+        BeginRun(props);
     }
 
     private void CreateTimer(float seconds)

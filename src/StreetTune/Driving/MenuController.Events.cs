@@ -91,6 +91,7 @@ public sealed partial class MenuController
         }
 
         SetText(eventTitleLabel, EventRules.PanelTitle(props.eventType));
+        ShowStarterBest(props);
     }
 
     /// <summary>The car left the starter: the panel closes.</summary>
@@ -244,7 +245,8 @@ public sealed partial class MenuController
         starterWaitParent?.SetActive(false);
         StopSequence(eventCo);
 
-        if (!zeroLose)
+        // A RACE AGAIN run is for the record: no stake, and it counts as no start.
+        if (!zeroLose && !raceAgainRun)
         {
             var cash = StoredPlayer(Cash);
             Prefs.SetInt(cash, Prefs.GetInt(cash) - props.loseCash);
@@ -264,8 +266,12 @@ public sealed partial class MenuController
         eventCo = StartSequence(StartEventSequence(props));
 
         leaveEventButton?.SetActive(true);
-        var losses = StoredPlayer(TotalLose);
-        Prefs.SetInt(losses, Prefs.GetInt(losses) + 1);
+        if (!raceAgainRun)
+        {
+            var losses = StoredPlayer(TotalLose);
+            Prefs.SetInt(losses, Prefs.GetInt(losses) + 1);
+        }
+
         pausePanel?.SetActive(false);
         topBarParent?.SetActive(false);
         TolkAdsManager.Instance?.ShowInterstitial(PlaceholderName.RetryBtn);

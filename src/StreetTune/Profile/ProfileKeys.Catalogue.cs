@@ -49,6 +49,7 @@ public static partial class ProfileKeys
             new(SteeringWheelSensitivity, Float, Setting),
             new(TiltSensitivity, Float, Setting),
             new(GuiSizeMultiplier, Float, Setting),
+            new(GhostCarOff, Int, Setting),
 
             new(CurrentEngineLevel, Int, PerCar),
             new(CurrentTransmissionLevel, Int, PerCar),
@@ -112,6 +113,8 @@ public static partial class ProfileKeys
             new(CarBestScore(CarId), Int, Statistics),
             new(CarTotalDrift(CarId), Float, Statistics),
             new("{eventType}" + LevelPiece + Number, Int, ProfileKeyScope.EventLevel),
+            new("{eventType}" + BestPiece + Number + LevelPiece + "{level}", Float, ProfileKeyScope.EventLevel),
+            new("{eventType}" + GhostPiece + Number + LevelPiece + "{level}", ProfileValueKind.String, ProfileKeyScope.EventLevel),
             new(PlayerPrefix + "{itemType}{itemId}", Int, Pickup),
             new(PlayerPrefix + DiamondCollectedPiece + "{diamondId}", Int, Pickup),
             new(PlayerPrefix + "{league}" + SpeedCamera + Number + LowerSpeedPiece, Int, Pickup),
