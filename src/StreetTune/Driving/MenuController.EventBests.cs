@@ -15,6 +15,10 @@ public sealed partial class MenuController
     /// <summary>What RACE AGAIN says on the result screen.</summary>
     public const string RaceAgainText = "RACE AGAIN";
 
+    /// <summary>The result screen's key hints, without and with RACE AGAIN.</summary>
+    public const string ContinueKeysHint = "ENTER / A  CONTINUE";
+    public const string RaceAgainKeysHint = "ENTER / A  CONTINUE      R / X  RACE AGAIN";
+
     /// <summary>The run clock from GO; set by the scene builder.</summary>
     public EventRunClock? runClock;
 
@@ -28,6 +32,7 @@ public sealed partial class MenuController
     public Label? runResultLabel;
     public Label? newBestLabel;
     public Button? raceAgainButton;
+    public Label? resultKeysHint;
 
     /// <summary>The result of the last won run (seconds or metres), or 0.</summary>
     public float lastRunResult { get; private set; }
@@ -216,6 +221,7 @@ public sealed partial class MenuController
     private void ShowRaceAgain(bool offer)
     {
         raceAgainButton?.gameObject.SetActive(offer);
+        SetText(resultKeysHint, offer ? RaceAgainKeysHint : ContinueKeysHint);
         SetInteractable(raceAgainButton, offer);
         if (continueButton?.element is { } cont)
         {

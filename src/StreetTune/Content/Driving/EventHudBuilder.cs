@@ -203,7 +203,7 @@ public static class EventHudBuilder
         menu.leaveEventButton = leave.gameObject;
         leave.gameObject.SetActive(false);
         // Under the strip while a ghost drives the best run: seconds behind (+) or ahead (–) of it.
-        var gap = UiBuilder.Panel(dash, "GhostGapParent", UiAnchor.Top, new Vector2(0f, 162f), new Vector2(300f, 64f));
+        var gap = UiBuilder.Panel(dash, "GhostGapParent", UiAnchor.Top, new Vector2(0f, 250f), new Vector2(300f, 64f));
         gap.radius = 24f;
         gap.outlineColor = GhostCar.Tint.WithAlpha(0.9f);
         UiBuilder.Label(gap.element, "GhostGapCaption", "GHOST", UiTheme.SmallSize, UiAnchor.Left, new Vector2(24f, 0f), new Vector2(110f, 40f), UiTextAlign.Left).color = GhostCar.Tint.WithAlpha(1f);
@@ -304,14 +304,15 @@ public static class EventHudBuilder
         UiBuilder.Icon(pivot, "RewardIcon", UiIcon.Cash, UiAnchor.Left, new Vector2(40f, 0f), new Vector2(80f, 80f), UiTheme.Lime);
         menu.rewardLabel = UiBuilder.Label(pivot, "RewardLabel", "0", 100f, UiAnchor.Center, new Vector2(60f, 0f), new Vector2(440f, 120f));
         menu.rewardLabel.color = UiTheme.Lime;
-        var cont = UiBuilder.Element(total.element, "ContinueWidget", UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(780f, UiTheme.MenuButtonSize.Y));
+        var cont = UiBuilder.Element(total.element, "ContinueWidget", UiAnchor.Bottom, new Vector2(0f, -52f), new Vector2(780f, UiTheme.MenuButtonSize.Y));
         cont.gameObject.AddComponent(new TweenAlpha { from = 0f, to = 1f, duration = 0.3f, enabled = false });
         menu.continueWidget = cont.gameObject;
         menu.continueButton = UiBuilder.Button(cont, "ContinueButton", "CONTINUE", UiAnchor.Center, Vector2.Zero, UiTheme.MenuButtonSize, UiIcon.Play).Bind(menu, nameof(MenuController.FinishedContinue));
         menu.continueButton.defaultColor = UiTheme.Cyan;
         menu.raceAgainButton = UiBuilder.Button(cont, "RaceAgainButton", MenuController.RaceAgainText, UiAnchor.Center, new Vector2(-200f, 0f), UiTheme.MenuButtonSize, UiIcon.Reset).Bind(menu, nameof(MenuController.RaceAgain));
         menu.raceAgainButton.gameObject.SetActive(false);
-        UiBuilder.Label(total.element, "ResultKeysHint", "ENTER / A  CONTINUE      R / X  RACE AGAIN", UiTheme.SmallSize * 0.8f, UiAnchor.Bottom, new Vector2(0f, -6f), new Vector2(780f, 26f)).color = UiTheme.TextMuted;
+        menu.resultKeysHint = UiBuilder.Label(total.element, "ResultKeysHint", MenuController.ContinueKeysHint, UiTheme.SmallSize * 0.8f, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(780f, 28f));
+        menu.resultKeysHint.color = UiTheme.TextMuted;
 
         var failed = UiBuilder.Panel(result, "EventFailedParent", UiAnchor.Center, new Vector2(0f, -20f), new Vector2(900f, 420f));
         failed.outlineColor = UiTheme.Magenta.WithAlpha(0.85f);
