@@ -189,12 +189,13 @@ public sealed class DriveRecording : Behaviour
         var setup = CarSetupFingerprint.Of(found);
         if (!IsPlayback)
         {
-            Replay = new DriveReplay(DriveReplay.CurrentGameVersion, TheManager.currentCarID ?? string.Empty, setup, _seed, world.Time.fixedDeltaTime);
+            Replay = new DriveReplay(DriveReplay.CurrentGameVersion, TheManager.currentCarID ?? string.Empty, setup, _seed, world.Time.fixedDeltaTime, mapId: TheManager.currentMapID ?? string.Empty, trafficMode: TheManager.trafficMode);
             LastDrive = Replay;
             return true;
         }
 
-        Refusal = Replay!.RefusalFor(DriveReplay.CurrentGameVersion, TheManager.currentCarID ?? string.Empty, setup);
+        Refusal = Replay!.RefusalFor(DriveReplay.CurrentGameVersion, TheManager.currentCarID ?? string.Empty, setup)
+            ?? Replay.RefusalFor(TheManager.currentMapID ?? string.Empty, TheManager.trafficMode);
         if (Refusal is not null)
         {
             // The drive is the player's again: controls back, the profile written as in any drive.

@@ -23,10 +23,13 @@ public sealed class DriveReplay
 
     private ReplayChange[] _changes;
 
-    public DriveReplay(string gameVersion, string carId, ulong carSetup, int seed, float fixedStep, int room = StartingRoom)
+    public DriveReplay(string gameVersion, string carId, ulong carSetup, int seed, float fixedStep, int room = StartingRoom, string mapId = "", bool trafficMode = false)
     {
         GameVersion = Bounded(gameVersion);
         CarId = Bounded(carId);
+        MapId = Bounded(mapId);
+        TrafficMode = trafficMode;
+        KnowsMap = true;
         CarSetup = carSetup;
         Seed = seed;
         FixedStep = fixedStep;
@@ -37,6 +40,15 @@ public sealed class DriveReplay
     public string GameVersion { get; }
 
     public string CarId { get; }
+
+    /// <summary>The map the drive was on.</summary>
+    public string MapId { get; }
+
+    /// <summary>The drive was in traffic mode (the traffic cars shape its path).</summary>
+    public bool TrafficMode { get; }
+
+    /// <summary>False for a replay saved before replays named their map and mode: it plays on whichever it is opened from.</summary>
+    public bool KnowsMap { get; private init; }
 
     /// <summary>The car's <see cref="CarSetupFingerprint"/> when the drive started.</summary>
     public ulong CarSetup { get; }
@@ -102,9 +114,9 @@ public sealed class DriveReplay
     }
 
     /// <summary>Builds a replay read from a file: the changes are checked by the reader (steps rising, values plausible).</summary>
-    internal static DriveReplay FromParts(string gameVersion, string carId, ulong carSetup, int seed, float fixedStep, int stepCount, ReplayChange[] changes)
+    internal static DriveReplay FromParts(string gameVersion, string carId, ulong carSetup, int seed, float fixedStep, int stepCount, ReplayChange[] changes, string? mapId = null, bool? trafficMode = null)
     {
-        var replay = new DriveReplay(gameVersion, carId, carSetup, seed, fixedStep, changes.Length);
+        var replay = new DriveReplay(gameVersion, carId, carSetup, seed, fixedStep, changes.Length, mapId ?? "", trafficMode ?? false) { KnowsMap = mapId is not null };
         changes.CopyTo(replay._changes, 0);
         replay.ChangeCount = changes.Length;
         replay.StepCount = stepCount;
@@ -127,6 +139,26 @@ public sealed class DriveReplay
         return CarSetup == carSetup
             ? null
             : "This replay was recorded with another car set-up (parts or tuning changed since) and cannot be played back.";
+    }
+
+    /// <summary>Why this replay cannot play on this map and mode, in one line for the player, or null when it can.</summary>
+    public string? RefusalFor(string mapId, bool trafficMode)
+    {
+        if (!KnowsMap)
+        {
+            return null;
+        }
+
+        if (!string.Equals(MapId, mapId, StringComparison.Ordinal))
+        {
+            return $"This replay was driven on another map (map {MapId}); open it from a drive there.";
+        }
+
+        return TrafficMode == trafficMode
+            ? null
+            : TrafficMode
+                ? "This replay was driven in traffic mode; open it from a drive in traffic mode."
+                : "This replay was driven without traffic; open it from a drive in free mode.";
     }
 
     private static string Bounded(string text) => text.Length <= MaxNameLength ? text : text[..MaxNameLength];

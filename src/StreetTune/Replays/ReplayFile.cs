@@ -14,7 +14,9 @@ namespace StreetTune.Replays;
 /// version and car id (a byte count and UTF-8 each), the car's set-up (u64), the seed (i32), the
 /// fixed step in seconds (f32), the step count and change count (i32 each), then each change: its
 /// step as a gap from the one before (unsigned LEB128), a mask byte (bit i: input i changed, bit 7:
-/// reset), and the changed inputs as f32.
+/// reset), and the changed inputs as f32. From format 2 the payload ends with the map id (a byte count
+/// and UTF-8) and 1 for a drive in traffic mode, else 0 (u8); a format 1 file names neither and is
+/// played on whatever map and mode it is opened from.
 /// </para>
 /// <para>
 /// A replay file is outside input: the file's size is bounded before it is read, every count
@@ -24,7 +26,10 @@ namespace StreetTune.Replays;
 /// </remarks>
 public static class ReplayFile
 {
-    public const ushort FormatVersion = 1;
+    public const ushort FormatVersion = 2;
+
+    /// <summary>The oldest format still read: it lacks the map and the traffic mode.</summary>
+    public const ushort OldestFormatVersion = 1;
 
     /// <summary>The extension of saved replays.</summary>
     public const string Extension = ".streplay";
@@ -67,6 +72,9 @@ public static class ReplayFile
                     }
                 }
             }
+
+            WriteName(w, replay.MapId);
+            w.Write((byte)(replay.TrafficMode ? 1 : 0));
         }
 
         var body = payload.ToArray();
@@ -139,7 +147,7 @@ public static class ReplayFile
 
         try
         {
-            var replay = ReadBody(body, out problem);
+            var replay = ReadBody(body, BinaryPrimitives.ReadUInt16LittleEndian(file[8..]), out problem);
             return problem is null ? replay : null;
         }
         catch (Exception ex) when (ex is EndOfStreamException or FormatException or ArgumentException)
@@ -158,7 +166,7 @@ public static class ReplayFile
         }
 
         var version = BinaryPrimitives.ReadUInt16LittleEndian(file[8..]);
-        if (version != FormatVersion)
+        if (version is < OldestFormatVersion or > FormatVersion)
         {
             return version > FormatVersion
                 ? $"This replay was saved by a newer version of StreetTune (replay format {version}; this game reads {FormatVersion})."
@@ -181,7 +189,7 @@ public static class ReplayFile
         return null;
     }
 
-    private static DriveReplay? ReadBody(byte[] body, out string? problem)
+    private static DriveReplay? ReadBody(byte[] body, ushort version, out string? problem)
     {
         const string Damaged = "This replay file is damaged.";
         problem = Damaged;
@@ -240,13 +248,27 @@ public static class ReplayFile
             changes[c] = new ReplayChange(step, mask, inputs);
         }
 
+        string? mapId = null;
+        bool? traffic = null;
+        if (version >= 2)
+        {
+            mapId = ReadName(r);
+            int mode = r.ReadByte();
+            if (mapId is null || mode > 1)
+            {
+                return null;
+            }
+
+            traffic = mode == 1;
+        }
+
         if (r.BaseStream.Position != body.Length)
         {
             return null;
         }
 
         problem = null;
-        return DriveReplay.FromParts(gameVersion, carId, carSetup, seed, fixedStep, stepCount, changes);
+        return DriveReplay.FromParts(gameVersion, carId, carSetup, seed, fixedStep, stepCount, changes, mapId, traffic);
     }
 
     private static void WriteName(BinaryWriter w, string name)

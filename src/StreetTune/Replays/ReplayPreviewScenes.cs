@@ -52,7 +52,7 @@ public static class ReplayPreviewScenes
             }
 
             // Full gas up the avenue with a sweep left and right, as the drive to be watched.
-            var script = new DriveReplay(drive.GameVersion, drive.CarId, drive.CarSetup, drive.Seed, drive.FixedStep);
+            var script = new DriveReplay(drive.GameVersion, drive.CarId, drive.CarSetup, drive.Seed, drive.FixedStep, mapId: drive.MapId, trafficMode: drive.TrafficMode);
             var inputs = DriveInputs.Rest;
             for (var step = 0; step < 1500; step++)
             {

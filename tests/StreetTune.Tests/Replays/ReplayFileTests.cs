@@ -20,6 +20,7 @@ public sealed class ReplayFileTests : IDisposable
         Assert.Null(problem);
         Assert.NotNull(back);
         Assert.Equal((replay.GameVersion, replay.CarId, replay.CarSetup, replay.Seed, replay.FixedStep, replay.StepCount), (back.GameVersion, back.CarId, back.CarSetup, back.Seed, back.FixedStep, back.StepCount));
+        Assert.Equal(("010", true, true), (back.MapId, back.TrafficMode, back.KnowsMap));
         Assert.Equal(replay.Changes.ToArray(), back.Changes.ToArray());
         Assert.Equal([Path.GetFileName(path)], Directory.GetFiles(_folder).Select(Path.GetFileName));
         Assert.Throws<IOException>(() => ReplayFile.Save(replay, path));
@@ -36,7 +37,8 @@ public sealed class ReplayFileTests : IDisposable
         { "one byte lost at the end", "This replay file is cut short." },
         { "one bit flipped", "This replay file is damaged (its checksum does not match)." },
         { "bytes added at the end", "This replay file is damaged." },
-        { "a newer format", "This replay was saved by a newer version of StreetTune (replay format 2; this game reads 1)." },
+        { "a newer format", "This replay was saved by a newer version of StreetTune (replay format 3; this game reads 2)." },
+        { "a traffic mode that is neither", "This replay file is damaged." },
         { "a billion changes claimed", "This replay file is damaged." },
         { "more steps than a replay holds", "This replay file is damaged." },
         { "a change after the last step", "This replay file is damaged." },
@@ -96,12 +98,40 @@ public sealed class ReplayFileTests : IDisposable
         Assert.Null(replay.RefusalFor(replay.GameVersion, replay.CarId, replay.CarSetup));
     }
 
+    [Fact]
+    public void AReplayOfTheFirstFormat_StillPlays_OnWhicheverMapItIsOpenedFrom()
+    {
+        // The first format ended with the changes: no map, no mode.
+        var bytes = ReplayFile.ToBytes(SampleDrive());
+        var body = bytes[16..^4][..^(1 + 3 + 1)];
+        var file = new byte[16 + body.Length + 4];
+        bytes.AsSpan(0, 16).CopyTo(file);
+        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(8), 1);
+        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(12), (uint)body.Length);
+        body.CopyTo(file, 16);
+        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(16 + body.Length), Crc32Of(body));
+
+        var replay = ReplayFile.Read(file, out var problem);
+
+        Assert.Null(problem);
+        Assert.False(replay!.KnowsMap);
+        Assert.Equal(SampleDrive().Changes.ToArray(), replay.Changes.ToArray());
+        Assert.Null(replay.RefusalFor("020", trafficMode: false));
+    }
+
+    [Theory]
+    [InlineData("020", true, "This replay was driven on another map (map 010); open it from a drive there.")]
+    [InlineData("010", false, "This replay was driven in traffic mode; open it from a drive in traffic mode.")]
+    [InlineData("010", true, null)]
+    public void AReplayOpenedOnAnotherMapOrMode_IsRefusedWithAClearMessage(string map, bool traffic, string? message) =>
+        Assert.Equal(message, SampleDrive().RefusalFor(map, traffic));
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     /// <summary>Twenty seconds of gas, a steering sweep, a handbrake turn and a reset.</summary>
     private static DriveReplay SampleDrive()
     {
-        var replay = new DriveReplay("1.0-test", "010", 0x1234_5678_9ABC_DEF0UL, seed: 42, fixedStep: 0.02f);
+        var replay = new DriveReplay("1.0-test", "010", 0x1234_5678_9ABC_DEF0UL, seed: 42, fixedStep: 0.02f, mapId: "010", trafficMode: true);
         var inputs = DriveInputs.Rest;
         for (var step = 0; step < 1000; step++)
         {
@@ -132,7 +162,7 @@ public sealed class ReplayFileTests : IDisposable
                 return bytes;
             case "bytes added at the end": return [.. bytes, 0, 0];
             case "a newer format":
-                BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(8), 2);
+                BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(8), 3);
                 return bytes;
         }
 
@@ -166,6 +196,9 @@ public sealed class ReplayFileTests : IDisposable
                 break;
             case "a name that is not text":
                 body[1] = 0xFF;
+                break;
+            case "a traffic mode that is neither":
+                body[^1] = 2;
                 break;
         }
 
