@@ -194,10 +194,20 @@ public sealed partial class MenuController
         }
     }
 
+    /// <summary>The saved-replays window over the pause menu; while it is open its own keys apply.</summary>
+    public GameObject? replayListParent;
+
+    public StreetTune.Replays.ReplayListWindow? replayList;
+
     // Desktop shortcuts of the HUD's own buttons; the driving keys belong to the driver's controls.
     private void HandleMenuKeys()
     {
         var input = world.Input;
+        if (replayListParent is { activeSelf: true })
+        {
+            return;
+        }
+
         if ((input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.Start)) && !eventMenu)
         {
             if (paused)
