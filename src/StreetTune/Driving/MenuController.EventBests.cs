@@ -12,12 +12,15 @@ namespace StreetTune.Driving;
 
 public sealed partial class MenuController
 {
+    /// <summary>The hidden copy of a won starter that RACE AGAIN runs from.</summary>
+    public const string RaceAgainStarterName = "RaceAgainStarter";
+
     /// <summary>What RACE AGAIN says on the result screen.</summary>
     public const string RaceAgainText = "RACE AGAIN";
 
     /// <summary>The result screen's key hints, without and with RACE AGAIN.</summary>
-    public const string ContinueKeysHint = "ENTER / A  CONTINUE";
-    public const string RaceAgainKeysHint = "ENTER / A  CONTINUE      R / X  RACE AGAIN";
+    public const string ContinueKeysHint = "ENTER / A  CONTINUE      V / Y  REPLAY";
+    public const string RaceAgainKeysHint = "ENTER / A  CONTINUE      R / X  RACE AGAIN      V / Y  REPLAY";
 
     /// <summary>The run clock from GO; set by the scene builder.</summary>
     public EventRunClock? runClock;
@@ -32,6 +35,7 @@ public sealed partial class MenuController
     public Label? runResultLabel;
     public Label? newBestLabel;
     public Button? raceAgainButton;
+    public Button? watchRunButton;
     public Label? resultKeysHint;
 
     /// <summary>The result of the last won run (seconds or metres), or 0.</summary>
@@ -71,7 +75,8 @@ public sealed partial class MenuController
     {
         DestroyGhost();
         runClock?.Begin();
-        if (runClock is null || !EventBests.Keeps(props.eventType) || Prefs.GetInt(GhostCarOff) == 1 || TheManager.carObject is not { destroyed: false } car)
+        // A replay shows the run as it was driven, without a ghost of what may since have become the best.
+        if (runClock is null || !EventBests.Keeps(props.eventType) || Prefs.GetInt(GhostCarOff) == 1 || StreetTune.Replays.DriveRecording.Drives(world) || TheManager.carObject is not { destroyed: false } car)
         {
             return;
         }
@@ -170,11 +175,12 @@ public sealed partial class MenuController
     /// <summary>The result screen's RACE AGAIN: the level just won once more, for the record only: no stake, no prize, the level stays.</summary>
     public void RaceAgain()
     {
-        if (_raceAgainStarter is not { } starter || lastResult != true)
+        if (_raceAgainStarter is not { } starter || lastResult != true || ReplayHolds)
         {
             return;
         }
 
+        _startVia = StreetTune.Replays.ReplayMarkKind.EventRacedAgain;
         SetInteractable(raceAgainButton, false);
         SetInteractable(continueButton, false);
         eventProperties = starter;
@@ -191,7 +197,7 @@ public sealed partial class MenuController
     {
         var level = RunLevel(props);
         ForgetRaceAgain();
-        var copy = new GameObject(world, "RaceAgainStarter");
+        var copy = new GameObject(world, RaceAgainStarterName);
         copy.SetActive(false);
         copy.transform.SetPositionAndRotation(props.transform.position, props.transform.rotation);
         var kept = copy.AddComponent<EventProperties>();
@@ -223,9 +229,15 @@ public sealed partial class MenuController
         raceAgainButton?.gameObject.SetActive(offer);
         SetText(resultKeysHint, offer ? RaceAgainKeysHint : ContinueKeysHint);
         SetInteractable(raceAgainButton, offer);
+        // REPLAY, RACE AGAIN, CONTINUE from left to right; without RACE AGAIN the other two close up.
         if (continueButton?.element is { } cont)
         {
-            cont.anchoredPosition = new Vector2(offer ? 200f : 0f, 0f);
+            cont.anchoredPosition = new Vector2(offer ? 262f : 131f, 0f);
+        }
+
+        if (watchRunButton?.element is { } watch)
+        {
+            watch.anchoredPosition = new Vector2(offer ? -262f : -131f, 0f);
         }
     }
 

@@ -1,5 +1,5 @@
 // Keyboard and gamepad for the challenge panels, in one place so the panels can move onto the UI's focus
-// navigation later: Enter/A accepts, Esc/B goes back, V/Y watches the video, R/X races a won level again,
+// navigation later: Enter/A accepts, Esc/B goes back, V/Y watches the video (on a result, the run's replay), R/X races a won level again,
 // F/d-pad down is the boost, Backspace/Select the parkour return.
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Input;
@@ -14,7 +14,7 @@ public sealed partial class MenuController
         var input = world.Input;
         var accept = input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South);
         var back = input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.East);
-        if (paused || marketOpen)
+        if (paused || marketOpen || ReplayHolds)
         {
             return;
         }
@@ -44,6 +44,10 @@ public sealed partial class MenuController
             {
                 Press(raceAgainButton);
             }
+            else if (input.GetKeyDown(Key.V) || input.GetButtonDown(GamepadButton.North))
+            {
+                Press(watchRunButton);
+            }
         }
         else if (eventMenu && finalButtonsParent is { activeInHierarchy: true })
         {
@@ -54,6 +58,10 @@ public sealed partial class MenuController
             else if (back)
             {
                 Press(leaveButton);
+            }
+            else if (input.GetKeyDown(Key.V) || input.GetButtonDown(GamepadButton.North))
+            {
+                WatchEventRun();
             }
         }
         else if (!eventRunning && firstParent is { activeInHierarchy: true } && eventTriggerParent is { activeInHierarchy: true })

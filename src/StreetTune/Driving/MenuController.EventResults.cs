@@ -152,7 +152,13 @@ public sealed partial class MenuController
             finishedTextParent?.SetActive(false);
             ShowFaded(eventFailedParent);
             yield return new WaitForSecondsRealtime(3f);
-            ShowFaded(finalButtonsParent);
+
+            // In a replay the buttons would do nothing: what the driver chose comes at its step.
+            if (!ReplayHolds)
+            {
+                ShowFaded(finalButtonsParent);
+            }
+
             yield break;
         }
 
@@ -191,12 +197,20 @@ public sealed partial class MenuController
         }
 
         SetInteractable(raceAgainButton, raceAgainButton is { gameObject.activeSelf: true });
-        ShowFaded(continueWidget);
+        if (!ReplayHolds)
+        {
+            ShowFaded(continueWidget);
+        }
     }
 
     /// <summary>The result's continue: back to free roam; every third continue shows an interstitial.</summary>
     public void FinishedContinue()
     {
+        if (ReplayHolds)
+        {
+            return;
+        }
+
         SetInteractable(continueButton, false);
         StartSequence(FinishedContinueCo());
     }
@@ -206,17 +220,13 @@ public sealed partial class MenuController
         ShowFaded(faderPanel);
         ShowFaded(eventFader);
         yield return new WaitForSecondsRealtime(0.2f);
-        eventMenu = false;
-        zeroLose = false;
-        EnableCarSounds(true);
-        UseChaseView();
-        topBarParent?.SetActive(false);
+        NoteForReplay(StreetTune.Replays.ReplayMarkKind.EventContinued);
+        ContinueToFreeRoam();
         if (!TheManager.rewardedGameplayWatched)
         {
             inGameRewardButton?.SetActive(true);
         }
 
-        EndEventInWorld();
         var (offer, interstitial, next) = EventRules.ContinueAds(finishedEventCount);
         finishedEventCount = next;
         if (offer)
@@ -230,9 +240,26 @@ public sealed partial class MenuController
         }
     }
 
+    // Continue's way back to free roam, which a replay repeats at its drive's step.
+    private void ContinueToFreeRoam()
+    {
+        eventMenu = false;
+        zeroLose = false;
+        EnableCarSounds(true);
+        UseChaseView();
+        topBarParent?.SetActive(false);
+        EndEventInWorld();
+    }
+
     /// <summary>The fail screen's retry: the same event from its start, the stake taken again unless a video waived it.</summary>
     public void RetryButton()
     {
+        if (ReplayHolds)
+        {
+            return;
+        }
+
+        _startVia = StreetTune.Replays.ReplayMarkKind.EventRetried;
         world.Time.timeScale = 0f;
         EnableCarSounds(true);
         UseChaseView();
@@ -248,7 +275,7 @@ public sealed partial class MenuController
     /// <summary>Gives the event up (the fail screen's leave, or the leave button while it runs): the stake stays lost.</summary>
     public void LeaveButton()
     {
-        if (eventRunning)
+        if (eventRunning && !ReplayHolds)
         {
             StartSequence(LeaveChallenge());
         }
@@ -267,6 +294,7 @@ public sealed partial class MenuController
     /// <summary>Tears the running event down: no course, timer, marker or panel stays, and free roam resumes.</summary>
     public void CancelEvent()
     {
+        NoteForReplay(StreetTune.Replays.ReplayMarkKind.EventCancelled);
         if (paused)
         {
             PlayGame();

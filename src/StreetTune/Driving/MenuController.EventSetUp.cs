@@ -183,14 +183,7 @@ public sealed partial class MenuController
             return;
         }
 
-        car.transform.position = mark.position + new Vector3(0f, 0.4f, 0f);
-        car.transform.rotation = mark.rotation;
-        if (car.GetComponent<Rigidbody>() is { } body)
-        {
-            body.velocity = Vector3.Zero;
-            body.angularVelocity = Vector3.Zero;
-        }
-
+        MoveCar(place: true, mark.position + new Vector3(0f, 0.4f, 0f), mark.rotation);
         UseChaseView();
     }
 }

@@ -75,7 +75,7 @@ public sealed partial class MenuController
     /// <summary>Opens the event panel of the starter the car drove into.</summary>
     public void ActivateEventTriggerParent()
     {
-        if (eventProperties is not { } props || eventRunning || paused)
+        if (eventProperties is not { } props || eventRunning || paused || ReplayHolds)
         {
             return;
         }
@@ -110,7 +110,7 @@ public sealed partial class MenuController
     /// <summary>The event panel's button: the bet panel over a frozen world.</summary>
     public void ActivateAcceptBetParent()
     {
-        if (eventProperties is not { } props || eventMenu)
+        if (eventProperties is not { } props || eventMenu || ReplayHolds)
         {
             return;
         }
@@ -227,10 +227,14 @@ public sealed partial class MenuController
     /// <summary>The bet is accepted (or a retry starts): the stake is taken unless waived, and the event's start sequence runs.</summary>
     public void StartEvent()
     {
-        if (eventProperties is not { } props)
+        if (eventProperties is not { } props || ReplayHolds)
         {
             return;
         }
+
+        // The run's start, for the replay: the world stands still from here to the set-up.
+        NoteForReplay(_startVia, props);
+        _startVia = StreetTune.Replays.ReplayMarkKind.EventStarted;
 
         SetInteractable(eventStartButton, false);
         if (_vehicle is not null)
@@ -327,6 +331,8 @@ public sealed partial class MenuController
         {
             _vehicle.enabled = false;
         }
+
+        eventSetUps++;
     }
 
     /// <summary>3, 2, 1, GO! on scaled time; at GO the car is let go.</summary>

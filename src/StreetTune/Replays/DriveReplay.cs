@@ -21,7 +21,11 @@ public sealed class DriveReplay
 
     private const int StartingRoom = 8192;
 
+    /// <summary>The most marks one replay holds (a mark is an event's start, end, boost or a car placed).</summary>
+    public const int MaxMarks = 10_000;
+
     private ReplayChange[] _changes;
+    private readonly List<ReplayMark> _marks = new(64);
 
     public DriveReplay(string gameVersion, string carId, ulong carSetup, int seed, float fixedStep, int room = StartingRoom, string mapId = "", bool trafficMode = false)
     {
@@ -65,6 +69,38 @@ public sealed class DriveReplay
     public int ChangeCount { get; private set; }
 
     public ReadOnlySpan<ReplayChange> Changes => _changes.AsSpan(0, ChangeCount);
+
+    /// <summary>What the drive did between steps apart from the inputs, in the order it did it.</summary>
+    public IReadOnlyList<ReplayMark> Marks => _marks;
+
+    /// <summary>The step before which the drive's last event run started, or 0 when none did.</summary>
+    public int LastEventStartStep
+    {
+        get
+        {
+            for (var i = _marks.Count - 1; i >= 0; i--)
+            {
+                if (_marks[i].StartsEvent)
+                {
+                    return _marks[i].Step;
+                }
+            }
+
+            return 0;
+        }
+    }
+
+    /// <summary>Keeps a mark before the next step; false once the replay holds <see cref="MaxMarks"/> or is full.</summary>
+    public bool AddMark(ReplayMark mark)
+    {
+        if (IsFull || _marks.Count >= MaxMarks)
+        {
+            return false;
+        }
+
+        _marks.Add(mark with { Step = StepCount });
+        return true;
+    }
 
     /// <summary>True once the drive reached <see cref="MaxSteps"/>: nothing more is kept.</summary>
     public bool IsFull => StepCount >= MaxSteps;
@@ -111,15 +147,17 @@ public sealed class DriveReplay
     {
         StepCount = 0;
         ChangeCount = 0;
+        _marks.Clear();
     }
 
     /// <summary>Builds a replay read from a file: the changes are checked by the reader (steps rising, values plausible).</summary>
-    internal static DriveReplay FromParts(string gameVersion, string carId, ulong carSetup, int seed, float fixedStep, int stepCount, ReplayChange[] changes, string? mapId = null, bool? trafficMode = null)
+    internal static DriveReplay FromParts(string gameVersion, string carId, ulong carSetup, int seed, float fixedStep, int stepCount, ReplayChange[] changes, string? mapId = null, bool? trafficMode = null, IEnumerable<ReplayMark>? marks = null)
     {
         var replay = new DriveReplay(gameVersion, carId, carSetup, seed, fixedStep, changes.Length, mapId ?? "", trafficMode ?? false) { KnowsMap = mapId is not null };
         changes.CopyTo(replay._changes, 0);
         replay.ChangeCount = changes.Length;
         replay.StepCount = stepCount;
+        replay._marks.AddRange(marks ?? []);
         return replay;
     }
 

@@ -13,10 +13,13 @@ namespace StreetTune.Replays;
 /// length (u32), the payload, and the CRC-32 of the payload (u32). The payload holds the game
 /// version and car id (a byte count and UTF-8 each), the car's set-up (u64), the seed (i32), the
 /// fixed step in seconds (f32), the step count and change count (i32 each), then each change: its
-/// step as a gap from the one before (unsigned LEB128), a mask byte (bit i: input i changed, bit 7:
-/// reset), and the changed inputs as f32. From format 2 the payload ends with the map id (a byte count
-/// and UTF-8) and 1 for a drive in traffic mode, else 0 (u8); a format 1 file names neither and is
-/// played on whatever map and mode it is opened from.
+/// step as a gap from the one before (unsigned LEB128), its mask (bit i: input i changed, bit 8: reset;
+/// unsigned LEB128), and the changed inputs as f32. Then the marks: their count (i32) and each one's step
+/// as a gap from the one before (LEB128), its kind (u8), and for a placed car its position (3 × f32) and
+/// rotation (4 × f32), for an event's start its type (a byte count and UTF-8) and number (i32). The
+/// payload ends with the map id (a byte count and UTF-8) and 1 for a drive in traffic mode, else 0 (u8).
+/// Format 1 had a mask byte (bit 7: reset), no control input, no marks, no map and no mode: such a file
+/// still plays, on whatever map and mode it is opened from.
 /// </para>
 /// <para>
 /// A replay file is outside input: the file's size is bounded before it is read, every count
@@ -36,10 +39,14 @@ public static class ReplayFile
 
     private const int HeaderBytes = 16;
     private const int ChecksumBytes = 4;
-    private const int LargestChangeBytes = 5 + 1 + (DriveInputs.Count * 4);
+    private const int LargestChangeBytes = 5 + 2 + (DriveInputs.Count * 4);
+    private const int LargestMarkBytes = 5 + 1 + 28 + 1 + DriveReplay.MaxNameLength * 4 + 4;
+
+    /// <summary>The reset bit of a format 1 mask.</summary>
+    private const int OldResetBit = 0x80;
 
     /// <summary>The largest replay file read: a four-hour drive changing every input at every step fits.</summary>
-    public static readonly long MaxFileBytes = HeaderBytes + 256 + ((long)DriveReplay.MaxSteps * LargestChangeBytes) + ChecksumBytes;
+    public static readonly long MaxFileBytes = HeaderBytes + 512 + ((long)DriveReplay.MaxSteps * LargestChangeBytes) + ((long)DriveReplay.MaxMarks * LargestMarkBytes) + ChecksumBytes;
 
     private static readonly UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
 
@@ -63,13 +70,37 @@ public static class ReplayFile
             {
                 w.Write7BitEncodedInt(change.Step - previous);
                 previous = change.Step;
-                w.Write((byte)change.Mask);
+                w.Write7BitEncodedInt(change.Mask);
                 for (var i = 0; i < DriveInputs.Count; i++)
                 {
                     if ((change.Mask & (1 << i)) != 0)
                     {
                         w.Write(change.Inputs[i]);
                     }
+                }
+            }
+
+            w.Write(replay.Marks.Count);
+            previous = 0;
+            foreach (var mark in replay.Marks)
+            {
+                w.Write7BitEncodedInt(mark.Step - previous);
+                previous = mark.Step;
+                w.Write((byte)mark.Kind);
+                if (mark.Kind == ReplayMarkKind.Placed)
+                {
+                    w.Write(mark.Position.X);
+                    w.Write(mark.Position.Y);
+                    w.Write(mark.Position.Z);
+                    w.Write(mark.Rotation.X);
+                    w.Write(mark.Rotation.Y);
+                    w.Write(mark.Rotation.Z);
+                    w.Write(mark.Rotation.W);
+                }
+                else if (mark.Kind == ReplayMarkKind.EventStarted)
+                {
+                    WriteName(w, mark.EventType);
+                    w.Write(mark.EventNumber);
                 }
             }
 
@@ -220,10 +251,11 @@ public static class ReplayFile
         for (var c = 0; c < changeCount; c++)
         {
             var gap = r.Read7BitEncodedInt();
-            int mask = r.ReadByte();
+            var mask = version >= 2 ? r.Read7BitEncodedInt() : OldMask(r.ReadByte());
             var first = c == 0;
+            var allInputs = version >= 2 ? (1 << DriveInputs.Count) - 1 : (1 << (DriveInputs.Count - 1)) - 1;
             if (gap < (first ? 0 : 1) || (long)step + gap >= stepCount || (mask & ~ReplayChange.KnownBits) != 0 || mask == 0
-                || (first && (gap != 0 || (mask & ((1 << DriveInputs.Count) - 1)) != (1 << DriveInputs.Count) - 1)))
+                || (first && (gap != 0 || (mask & allInputs) != allInputs)))
             {
                 return null;
             }
@@ -250,8 +282,15 @@ public static class ReplayFile
 
         string? mapId = null;
         bool? traffic = null;
+        List<ReplayMark>? marks = null;
         if (version >= 2)
         {
+            marks = ReadMarks(r, stepCount, body.Length);
+            if (marks is null)
+            {
+                return null;
+            }
+
             mapId = ReadName(r);
             int mode = r.ReadByte();
             if (mapId is null || mode > 1)
@@ -268,7 +307,62 @@ public static class ReplayFile
         }
 
         problem = null;
-        return DriveReplay.FromParts(gameVersion, carId, carSetup, seed, fixedStep, stepCount, changes, mapId, traffic);
+        return DriveReplay.FromParts(gameVersion, carId, carSetup, seed, fixedStep, stepCount, changes, mapId, traffic, marks);
+    }
+
+    // A format 1 mask: inputs in bits 0 to 6, the reset in bit 7.
+    private static int OldMask(int mask) => (mask & (OldResetBit - 1)) | ((mask & OldResetBit) != 0 ? ReplayChange.ResetBit : 0);
+
+    private static List<ReplayMark>? ReadMarks(BinaryReader r, int stepCount, int bodyLength)
+    {
+        var count = r.ReadInt32();
+
+        // Each mark takes at least two bytes: a count the file cannot hold is refused before anything is allocated for it.
+        if (count < 0 || count > DriveReplay.MaxMarks || (long)count * 2 > bodyLength)
+        {
+            return null;
+        }
+
+        var marks = new List<ReplayMark>(count);
+        var step = 0;
+        for (var m = 0; m < count; m++)
+        {
+            var gap = r.Read7BitEncodedInt();
+            var kind = (ReplayMarkKind)r.ReadByte();
+            if (gap < 0 || (long)step + gap > stepCount || !Enum.IsDefined(kind))
+            {
+                return null;
+            }
+
+            step += gap;
+            var mark = ReplayMark.Of(kind) with { Step = step };
+            if (kind == ReplayMarkKind.Placed)
+            {
+                var p = new System.Numerics.Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+                var q = new System.Numerics.Quaternion(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+                if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z) || p.Length() > 100_000f || !float.IsFinite(q.Length()) || MathF.Abs(q.Length() - 1f) > 0.01f)
+                {
+                    return null;
+                }
+
+                mark = mark with { Position = p, Rotation = q };
+            }
+            else if (kind == ReplayMarkKind.EventStarted)
+            {
+                var type = ReadName(r);
+                var number = r.ReadInt32();
+                if (type is not (Driving.EventRules.TimeTrial or Driving.EventRules.Parkour or Driving.EventRules.StreetShow or Driving.EventRules.DriftExtreme) || number is < 0 or > 999)
+                {
+                    return null;
+                }
+
+                mark = mark with { EventType = type, EventNumber = number };
+            }
+
+            marks.Add(mark);
+        }
+
+        return marks;
     }
 
     private static void WriteName(BinaryWriter w, string name)

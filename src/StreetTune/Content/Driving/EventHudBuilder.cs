@@ -307,9 +307,11 @@ public static class EventHudBuilder
         var cont = UiBuilder.Element(total.element, "ContinueWidget", UiAnchor.Bottom, new Vector2(0f, -52f), new Vector2(780f, UiTheme.MenuButtonSize.Y));
         cont.gameObject.AddComponent(new TweenAlpha { from = 0f, to = 1f, duration = 0.3f, enabled = false });
         menu.continueWidget = cont.gameObject;
-        menu.continueButton = UiBuilder.Button(cont, "ContinueButton", "CONTINUE", UiAnchor.Center, Vector2.Zero, UiTheme.MenuButtonSize, UiIcon.Play).Bind(menu, nameof(MenuController.FinishedContinue));
+        var third = new Vector2(244f, UiTheme.MenuButtonSize.Y);
+        menu.continueButton = UiBuilder.Button(cont, "ContinueButton", "CONTINUE", UiAnchor.Center, Vector2.Zero, third, UiIcon.Play).Bind(menu, nameof(MenuController.FinishedContinue));
         menu.continueButton.defaultColor = UiTheme.Cyan;
-        menu.raceAgainButton = UiBuilder.Button(cont, "RaceAgainButton", MenuController.RaceAgainText, UiAnchor.Center, new Vector2(-200f, 0f), UiTheme.MenuButtonSize, UiIcon.Reset).Bind(menu, nameof(MenuController.RaceAgain));
+        menu.watchRunButton = UiBuilder.Button(cont, "WatchRunButton", "REPLAY", UiAnchor.Center, Vector2.Zero, third, UiIcon.Camera).Bind(menu, nameof(MenuController.WatchEventRun));
+        menu.raceAgainButton = UiBuilder.Button(cont, "RaceAgainButton", "AGAIN", UiAnchor.Center, Vector2.Zero, third, UiIcon.Reset).Bind(menu, nameof(MenuController.RaceAgain));
         menu.raceAgainButton.gameObject.SetActive(false);
         menu.resultKeysHint = UiBuilder.Label(total.element, "ResultKeysHint", MenuController.ContinueKeysHint, UiTheme.SmallSize * 0.8f, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(780f, 28f));
         menu.resultKeysHint.color = UiTheme.TextMuted;
@@ -325,9 +327,11 @@ public static class EventHudBuilder
         var buttons = UiBuilder.Element(failed.element, "FinalButtonsParent", UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(800f, 110f));
         buttons.gameObject.AddComponent(new TweenAlpha { from = 0f, to = 1f, duration = 0.3f, enabled = false });
         menu.finalButtonsParent = buttons.gameObject;
-        menu.retryButton = UiBuilder.Button(buttons, "RetryButton", "RETRY", UiAnchor.Left, Vector2.Zero, UiTheme.MenuButtonSize, UiIcon.Reset).Bind(menu, nameof(MenuController.RetryButton));
+        var size = new Vector2(250f, UiTheme.MenuButtonSize.Y);
+        menu.retryButton = UiBuilder.Button(buttons, "RetryButton", "RETRY", UiAnchor.Left, Vector2.Zero, size, UiIcon.Reset).Bind(menu, nameof(MenuController.RetryButton));
         menu.retryButton.defaultColor = UiTheme.Cyan;
-        menu.leaveButton = UiBuilder.Button(buttons, "LeaveButton", "LEAVE", UiAnchor.Right, Vector2.Zero, UiTheme.MenuButtonSize, UiIcon.Close).Bind(menu, nameof(MenuController.LeaveButton));
+        UiBuilder.Button(buttons, "WatchFailedRunButton", "REPLAY", UiAnchor.Center, Vector2.Zero, size, UiIcon.Camera).Bind(menu, nameof(MenuController.WatchEventRun));
+        menu.leaveButton = UiBuilder.Button(buttons, "LeaveButton", "LEAVE", UiAnchor.Right, Vector2.Zero, size, UiIcon.Close).Bind(menu, nameof(MenuController.LeaveButton));
         result.gameObject.SetActive(false);
     }
 }
