@@ -153,6 +153,11 @@ public sealed class DriveRecording : Behaviour
         if (IsPlayback)
         {
             Prefs.Store = new ReplayStoreOverlay(Prefs.Store);
+            foreach (var (type, number, level) in Replay!.EventLevels)
+            {
+                Prefs.SetInt(ProfileKeys.EventLevel(type, number), level);
+            }
+
             Viewer = ReplayViewer.Build(world, this);
         }
     }
@@ -254,6 +259,13 @@ public sealed class DriveRecording : Behaviour
         {
             Replay = new DriveReplay(DriveReplay.CurrentGameVersion, TheManager.currentCarID ?? string.Empty, setup, _seed, world.Time.fixedDeltaTime, mapId: TheManager.currentMapID ?? string.Empty, trafficMode: TheManager.trafficMode);
             LastDrive = Replay;
+
+            // The starters stand at their stored levels; a replay must find the same ones, whatever the drive wins.
+            foreach (var starter in world.FindObjectsOfType<EventProperties>())
+            {
+                Replay.AddEventLevel(starter.eventType, starter.eventNumber, Prefs.GetInt(ProfileKeys.EventLevel(starter.eventType, starter.eventNumber)));
+            }
+
             foreach (var mark in _early)
             {
                 Replay.AddMark(mark);

@@ -26,6 +26,10 @@ public sealed class DriveReplay
 
     private ReplayChange[] _changes;
     private readonly List<ReplayMark> _marks = new(64);
+    private readonly List<(string Type, int Number, int Level)> _eventLevels = [];
+
+    /// <summary>The most event starters whose levels a replay keeps.</summary>
+    public const int MaxEventLevels = 64;
 
     public DriveReplay(string gameVersion, string carId, ulong carSetup, int seed, float fixedStep, int room = StartingRoom, string mapId = "", bool trafficMode = false)
     {
@@ -72,6 +76,32 @@ public sealed class DriveReplay
 
     /// <summary>What the drive did between steps apart from the inputs, in the order it did it.</summary>
     public IReadOnlyList<ReplayMark> Marks => _marks;
+
+    /// <summary>The stored level of each event starter as the drive began: a replay places the same starters and courses, whatever was won since.</summary>
+    public IReadOnlyList<(string Type, int Number, int Level)> EventLevels => _eventLevels;
+
+    /// <summary>Keeps a starter's level as the drive began.</summary>
+    public void AddEventLevel(string type, int number, int level)
+    {
+        if (_eventLevels.Count < MaxEventLevels)
+        {
+            _eventLevels.Add((type, number, level));
+        }
+    }
+
+    /// <summary>The level the drive began with for this starter, or null when the replay does not know it.</summary>
+    public int? EventLevelAtStart(string type, int number)
+    {
+        foreach (var (t, n, level) in _eventLevels)
+        {
+            if (n == number && string.Equals(t, type, StringComparison.Ordinal))
+            {
+                return level;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The step before which the drive's last event run started, or 0 when none did.</summary>
     public int LastEventStartStep
@@ -151,13 +181,14 @@ public sealed class DriveReplay
     }
 
     /// <summary>Builds a replay read from a file: the changes are checked by the reader (steps rising, values plausible).</summary>
-    internal static DriveReplay FromParts(string gameVersion, string carId, ulong carSetup, int seed, float fixedStep, int stepCount, ReplayChange[] changes, string? mapId = null, bool? trafficMode = null, IEnumerable<ReplayMark>? marks = null)
+    internal static DriveReplay FromParts(string gameVersion, string carId, ulong carSetup, int seed, float fixedStep, int stepCount, ReplayChange[] changes, string? mapId = null, bool? trafficMode = null, IEnumerable<ReplayMark>? marks = null, IEnumerable<(string, int, int)>? eventLevels = null)
     {
         var replay = new DriveReplay(gameVersion, carId, carSetup, seed, fixedStep, changes.Length, mapId ?? "", trafficMode ?? false) { KnowsMap = mapId is not null };
         changes.CopyTo(replay._changes, 0);
         replay.ChangeCount = changes.Length;
         replay.StepCount = stepCount;
         replay._marks.AddRange(marks ?? []);
+        replay._eventLevels.AddRange(eventLevels ?? []);
         return replay;
     }
 

@@ -17,7 +17,9 @@ namespace StreetTune.Replays;
 /// unsigned LEB128), and the changed inputs as f32. Then the marks: their count (i32) and each one's step
 /// as a gap from the one before (LEB128), its kind (u8), and for a placed car its position (3 × f32) and
 /// rotation (4 × f32), for an event's start its type (a byte count and UTF-8) and number (i32). The
-/// payload ends with the map id (a byte count and UTF-8) and 1 for a drive in traffic mode, else 0 (u8).
+/// starters' levels as the drive began: their count (u8) and each one's event type (a byte count and UTF-8),
+/// number and level (i32 each). The payload ends with the map id (a byte count and UTF-8) and 1 for a
+/// drive in traffic mode, else 0 (u8).
 /// Format 1 had a mask byte (bit 7: reset), no control input, no marks, no map and no mode: such a file
 /// still plays, on whatever map and mode it is opened from.
 /// </para>
@@ -102,6 +104,14 @@ public static class ReplayFile
                     WriteName(w, mark.EventType);
                     w.Write(mark.EventNumber);
                 }
+            }
+
+            w.Write((byte)replay.EventLevels.Count);
+            foreach (var (type, number, level) in replay.EventLevels)
+            {
+                WriteName(w, type);
+                w.Write(number);
+                w.Write(level);
             }
 
             WriteName(w, replay.MapId);
@@ -283,10 +293,12 @@ public static class ReplayFile
         string? mapId = null;
         bool? traffic = null;
         List<ReplayMark>? marks = null;
+        List<(string, int, int)>? levels = null;
         if (version >= 2)
         {
             marks = ReadMarks(r, stepCount, body.Length);
-            if (marks is null)
+            levels = ReadLevels(r);
+            if (marks is null || levels is null)
             {
                 return null;
             }
@@ -307,8 +319,36 @@ public static class ReplayFile
         }
 
         problem = null;
-        return DriveReplay.FromParts(gameVersion, carId, carSetup, seed, fixedStep, stepCount, changes, mapId, traffic, marks);
+        return DriveReplay.FromParts(gameVersion, carId, carSetup, seed, fixedStep, stepCount, changes, mapId, traffic, marks, levels);
     }
+
+    private static List<(string, int, int)>? ReadLevels(BinaryReader r)
+    {
+        int count = r.ReadByte();
+        if (count > DriveReplay.MaxEventLevels)
+        {
+            return null;
+        }
+
+        var levels = new List<(string, int, int)>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var type = ReadName(r);
+            var number = r.ReadInt32();
+            var level = r.ReadInt32();
+            if (!IsEventType(type) || number is < 0 or > 999 || level is < 0 or > 999)
+            {
+                return null;
+            }
+
+            levels.Add((type!, number, level));
+        }
+
+        return levels;
+    }
+
+    private static bool IsEventType(string? type) =>
+        type is Driving.EventRules.TimeTrial or Driving.EventRules.Parkour or Driving.EventRules.StreetShow or Driving.EventRules.DriftExtreme or Profile.ProfileKeys.SpeedCamera;
 
     // A format 1 mask: inputs in bits 0 to 6, the reset in bit 7.
     private static int OldMask(int mask) => (mask & (OldResetBit - 1)) | ((mask & OldResetBit) != 0 ? ReplayChange.ResetBit : 0);

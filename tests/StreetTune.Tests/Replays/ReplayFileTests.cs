@@ -256,9 +256,9 @@ public sealed class ReplayFileTests : IDisposable
         return file;
     }
 
-    // Where the mark count starts: after the map name and mode at the end, the three marks (an event's start of
+    // Where the mark count starts: before the map name and mode at the end, no starter levels (one byte), and the three marks (an event's start of
     // "TimeTrial" and number, a placed car, a continue) take 2 + 1 + 9 + 4, 1 + 1 + 28 and 1 + 1 bytes.
-    private static int MarksAt(byte[] body) => body.Length - (1 + 3 + 1) - ((2 + 1 + 9 + 4) + (1 + 1 + 28) + (1 + 1)) - 4;
+    private static int MarksAt(byte[] body) => body.Length - (1 + 3 + 1) - 1 - ((2 + 1 + 9 + 4) + (1 + 1 + 28) + (1 + 1)) - 4;
 
     private static uint Crc32Of(byte[] data)
     {
