@@ -263,7 +263,12 @@ public sealed class DriveRecording : Behaviour
             // The starters stand at their stored levels; a replay must find the same ones, whatever the drive wins.
             foreach (var starter in world.FindObjectsOfType<EventProperties>())
             {
-                Replay.AddEventLevel(starter.eventType, starter.eventNumber, Prefs.GetInt(ProfileKeys.EventLevel(starter.eventType, starter.eventNumber)));
+                if (!ReplayFile.IsEventType(starter.eventType) || starter.eventNumber is < 0 or > 999)
+                {
+                    continue;
+                }
+
+                Replay.AddEventLevel(starter.eventType, starter.eventNumber, EventRules.StoredLevel(ProfileKeys.EventLevel(starter.eventType, starter.eventNumber), GameLog.For("StreetTune.Replays")));
             }
 
             foreach (var mark in _early)

@@ -347,7 +347,8 @@ public static class ReplayFile
         return levels;
     }
 
-    private static bool IsEventType(string? type) =>
+    /// <summary>True for the event types whose starters stand at stored levels.</summary>
+    internal static bool IsEventType(string? type) =>
         type is Driving.EventRules.TimeTrial or Driving.EventRules.Parkour or Driving.EventRules.StreetShow or Driving.EventRules.DriftExtreme or Profile.ProfileKeys.SpeedCamera;
 
     // A format 1 mask: inputs in bits 0 to 6, the reset in bit 7.
