@@ -18,7 +18,9 @@ namespace StreetTune.Tests.PlayThrough;
 /// <summary>
 /// The first time trial on a profile file, won twice: the first run sets the best and leaves its ghost, RACE
 /// AGAIN runs the same level against that ghost, and the faster second run is the new best; nothing is paid twice.
+/// The record run is then watched again from its result screen, and watching changes nothing.
 /// </summary>
+[Collection(StreetTune.Tests.Replays.DriveReplayCollection.Name)]
 public sealed class GhostPlayThroughTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "streettune-ghosts-" + Guid.NewGuid().ToString("N"));
@@ -27,6 +29,7 @@ public sealed class GhostPlayThroughTests : IDisposable
 
     public void Dispose()
     {
+        StreetTune.Replays.DriveRecording.ResetStatics();
         _world?.Dispose();
         MenuController.instance = null;
         TheManager.ResetToInitialValues();
@@ -102,13 +105,20 @@ public sealed class GhostPlayThroughTests : IDisposable
         Assert.Equal(wins, Prefs.GetInt(TotalWin));
         Assert.Equal(1, Prefs.GetInt(EventLevel(EventRules.TimeTrial, 0)));
 
-        // Continue: free roam, no ghost left behind; the starter of the next level shows no best of its own.
+        // V on the result screen: the record run watched again in the replay viewer, won again, and the profile left as it was.
         RunUntil(() => menu.continueWidget is { activeInHierarchy: true }, 10f, "the record run's result");
-        Tap(Key.Enter);
-        RunFor(0.5f);
-        Assert.False(menu.eventRunning);
-        Assert.Null(menu.ghostCar);
-        Assert.Empty(_world.FindObjectsOfType<GhostCar>());
+        Tap(Key.V);
+        RunUntil(() => MenuController.instance is { alive: true } m && m != menu && StreetTune.Replays.DriveRecording.In(_world) is { IsPlayback: true }, 10f, "the replay of the run to open");
+        var watched = MenuController.instance!;
+        var playback = StreetTune.Replays.DriveRecording.In(_world)!;
+        RunUntil(() => watched.raceAgainRun && watched.lastResult == true, 120f, "the replayed record run to be won again");
+        Assert.Null(playback.Refusal);
+        Assert.Null(watched.ghostCar);
+        Assert.Equal(second, Prefs.GetFloat(bestKey));
+        playback.Viewer!.Exit();
+        RunUntil(() => MenuController.instance is { alive: true } m && m != watched, 10f, "a new drive after the replay");
+        Assert.Equal(second, Prefs.GetFloat(bestKey));
+        Assert.Equal(cashAfterWin, Prefs.GetInt(Cash) - menu.paidBonusCash);
     }
 
     // A checkpoint-following autopilot from GO.
