@@ -65,7 +65,21 @@ public static class EventBests
             : string.Create(CultureInfo.InvariantCulture, $"NEW BEST!  +{(int)MathF.Round(gain):n0} m");
     }
 
-    /// <summary>The gap to the ghost as the dashboard shows it: "+0.42" behind it, "–1.05" ahead.</summary>
-    public static string GapText(float gapSeconds) =>
-        string.Create(CultureInfo.InvariantCulture, $"{(gapSeconds < 0f ? "–" : "+")}{MathF.Abs(gapSeconds):0.00}");
+    /// <summary>The largest gap the dashboard shows, seconds; beyond it the gap reads as this.</summary>
+    public const float MaxGapSeconds = 99.9f;
+
+    // Each tenth of a second from -99.9 to +99.9, made the first time it is shown: the dashboard writes the gap
+    // every frame of a run, and a frame allocates nothing.
+    private static readonly string?[] GapTexts = new string?[1999];
+
+    /// <summary>The gap to the ghost as the dashboard shows it, to the tenth: "+0.4" behind it, "–1.1" ahead.</summary>
+    public static string GapText(float gapSeconds)
+    {
+        var tenths = GapTenths(gapSeconds);
+        return GapTexts[tenths + 999] ??= string.Create(CultureInfo.InvariantCulture, $"{(tenths < 0 ? "–" : "+")}{Math.Abs(tenths) / 10}.{Math.Abs(tenths) % 10}");
+    }
+
+    /// <summary>The gap in whole tenths of a second, within the shown range.</summary>
+    public static int GapTenths(float gapSeconds) =>
+        float.IsFinite(gapSeconds) ? (int)MathF.Round(Math.Clamp(gapSeconds, -MaxGapSeconds, MaxGapSeconds) * 10f) : 0;
 }

@@ -51,7 +51,7 @@ public sealed partial class MenuController
     private EventProperties? _raceAgainStarter;
     private int _raceAgainLevel;
     private int _ghostCursor;
-    private int _shownGapHundredths = int.MinValue;
+    private int _shownGapTenths = int.MinValue;
 
     /// <summary>The level of the course a start of <paramref name="props"/> drives.</summary>
     private int RunLevel(EventProperties props) =>
@@ -95,7 +95,7 @@ public sealed partial class MenuController
 
         ghostCar = GhostCar.Build(world, car, path, runClock);
         _ghostCursor = 0;
-        _shownGapHundredths = int.MinValue;
+        _shownGapTenths = int.MinValue;
         ghostGapParent?.SetActive(true);
         SetText(ghostGapLabel, EventBests.GapText(0f));
     }
@@ -150,15 +150,15 @@ public sealed partial class MenuController
         }
 
         var gap = clock.Seconds - path.TimeNear(car.transform.position, ref _ghostCursor);
-        var hundredths = (int)MathF.Round(gap * 100f);
-        if (hundredths == _shownGapHundredths || ghostGapLabel is null)
+        var tenths = EventBests.GapTenths(gap);
+        if (tenths == _shownGapTenths || ghostGapLabel is null)
         {
             return;
         }
 
-        _shownGapHundredths = hundredths;
-        ghostGapLabel.text = EventBests.GapText(hundredths / 100f);
-        ghostGapLabel.color = hundredths > 0 ? UiTheme.Magenta : UiTheme.Lime;
+        _shownGapTenths = tenths;
+        ghostGapLabel.text = EventBests.GapText(gap);
+        ghostGapLabel.color = tenths > 0 ? UiTheme.Magenta : UiTheme.Lime;
     }
 
     private void DestroyGhost()

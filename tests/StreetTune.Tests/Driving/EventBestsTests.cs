@@ -47,8 +47,14 @@ public sealed class EventBestsTests
     public void ABest_ReadsAsATimeOrMetres(string type, float value, string text) => Assert.Equal(text, EventBests.Format(type, value));
 
     [Theory]
-    [InlineData(0.424f, "+0.42")]
-    [InlineData(-1.05f, "–1.05")]
-    [InlineData(0f, "+0.00")]
-    public void TheGapToTheGhost_IsSignedSeconds(float gap, string text) => Assert.Equal(text, EventBests.GapText(gap));
+    [InlineData(0.424f, "+0.4")]
+    [InlineData(-1.06f, "–1.1")]
+    [InlineData(0f, "+0.0")]
+    [InlineData(-0.04f, "+0.0")]
+    [InlineData(250f, "+99.9")]
+    [InlineData(float.NaN, "+0.0")]
+    public void TheGapToTheGhost_IsSignedSecondsToTheTenth(float gap, string text) => Assert.Equal(text, EventBests.GapText(gap));
+
+    [Fact]
+    public void TheGapText_IsMadeOncePerTenth() => Assert.Same(EventBests.GapText(3.21f), EventBests.GapText(3.18f));
 }
