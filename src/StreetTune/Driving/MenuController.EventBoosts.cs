@@ -107,7 +107,10 @@ public sealed partial class MenuController
 
         UseChaseView();
         returnParkourAdvisor?.SetActive(false);
-        TolkAdsManager.Instance?.ShowInterstitial(PlaceholderName.Location4);
+        if (!InReplay)
+        {
+            TolkAdsManager.Instance?.ShowInterstitial(PlaceholderName.Location4);
+        }
     }
 
     /// <summary>A fall off the course: the return button asks for attention.</summary>

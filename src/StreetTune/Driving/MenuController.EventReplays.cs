@@ -21,6 +21,9 @@ public sealed partial class MenuController
     // True while a replay does what its drive did; the scene's own event operations do nothing in a replay otherwise.
     private bool _replayActing;
 
+    /// <summary>True while a replay drives the scene: what it repeats shows no ad and counts for no statistic.</summary>
+    private bool InReplay => DriveRecording.Drives(world);
+
     /// <summary>True while a replay drives the scene and the call did not come from it: a watcher's press changes nothing.</summary>
     private bool ReplayHolds => !_replayActing && DriveRecording.Drives(world);
 

@@ -79,7 +79,10 @@ public sealed partial class MenuController
         }
 
         StartSequence(FinishedGameSequence(true));
-        TolkAnalyticsManager.LogEvent(EventRules.AnalyticsName(TheManager.trafficMode, props.eventType, "Completed"));
+        if (!InReplay)
+        {
+            TolkAnalyticsManager.LogEvent(EventRules.AnalyticsName(TheManager.trafficMode, props.eventType, "Completed"));
+        }
     }
 
     /// <summary>Pays the win and raises the event's level; the next level's starter takes the place of this one, when it exists.</summary>
@@ -113,7 +116,10 @@ public sealed partial class MenuController
         }
 
         StartSequence(FinishedGameSequence(false));
-        TolkAnalyticsManager.LogEvent(EventRules.AnalyticsName(TheManager.trafficMode, runningEventType, "Failed"));
+        if (!InReplay)
+        {
+            TolkAnalyticsManager.LogEvent(EventRules.AnalyticsName(TheManager.trafficMode, runningEventType, "Failed"));
+        }
     }
 
     /// <summary>The result screen on real time: the finished text, then the total with the reward counted into the wallet; or the fail panel with retry and leave.</summary>
@@ -314,7 +320,10 @@ public sealed partial class MenuController
         eventTriggerParent?.SetActive(false);
         ExitNoGravityZone();
 
-        TolkAdsManager.Instance?.ShowInterstitial(PlaceholderName.Game_Over);
+        if (!InReplay)
+        {
+            TolkAdsManager.Instance?.ShowInterstitial(PlaceholderName.Game_Over);
+        }
     }
 
     // What continue and leave share: the course, its marker and timer gone, the world and HUD of free roam back.

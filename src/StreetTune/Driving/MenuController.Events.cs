@@ -278,8 +278,11 @@ public sealed partial class MenuController
 
         pausePanel?.SetActive(false);
         topBarParent?.SetActive(false);
-        TolkAdsManager.Instance?.ShowInterstitial(PlaceholderName.RetryBtn);
-        TolkAnalyticsManager.LogEvent(EventRules.AnalyticsName(TheManager.trafficMode, props.eventType, "Start"));
+        if (!InReplay)
+        {
+            TolkAdsManager.Instance?.ShowInterstitial(PlaceholderName.RetryBtn);
+            TolkAnalyticsManager.LogEvent(EventRules.AnalyticsName(TheManager.trafficMode, props.eventType, "Start"));
+        }
     }
 
     // The shape all four kinds share: a second to fade, the set-up, the countdown, the arming.
