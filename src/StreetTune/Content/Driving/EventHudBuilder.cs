@@ -324,7 +324,7 @@ public static class EventHudBuilder
         failedTitle.color = UiTheme.Magenta;
         failedTitle.autoShrink = true;
         UiBuilder.Label(failed.element, "EventFailedTip", "THE STAKE IS LOST. TRY AGAIN?", UiTheme.LabelSize, UiAnchor.Center, new Vector2(0f, 0f), new Vector2(860f, 50f)).color = UiTheme.TextMuted;
-        var buttons = UiBuilder.Element(failed.element, "FinalButtonsParent", UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(800f, 110f));
+        var buttons = UiBuilder.Element(failed.element, "FinalButtonsParent", UiAnchor.Bottom, new Vector2(0f, -48f), new Vector2(800f, 110f));
         buttons.gameObject.AddComponent(new TweenAlpha { from = 0f, to = 1f, duration = 0.3f, enabled = false });
         menu.finalButtonsParent = buttons.gameObject;
         var size = new Vector2(250f, UiTheme.MenuButtonSize.Y);
@@ -332,6 +332,7 @@ public static class EventHudBuilder
         menu.retryButton.defaultColor = UiTheme.Cyan;
         UiBuilder.Button(buttons, "WatchFailedRunButton", "REPLAY", UiAnchor.Center, Vector2.Zero, size, UiIcon.Camera).Bind(menu, nameof(MenuController.WatchEventRun));
         menu.leaveButton = UiBuilder.Button(buttons, "LeaveButton", "LEAVE", UiAnchor.Right, Vector2.Zero, size, UiIcon.Close).Bind(menu, nameof(MenuController.LeaveButton));
+        UiBuilder.Label(buttons, "FailedKeysHint", "ENTER / A  RETRY      V / Y  REPLAY      ESC / B  LEAVE", UiTheme.SmallSize * 0.8f, UiAnchor.Bottom, new Vector2(0f, 32f), new Vector2(800f, 28f)).color = UiTheme.TextMuted;
         result.gameObject.SetActive(false);
     }
 }
