@@ -241,7 +241,8 @@ public sealed class GameWorld : IDisposable
         var steps = 0;
         while (t.fixedAccumulator >= t.fixedDeltaTime - 1e-6f)
         {
-            if (steps == maxSteps)
+            // A step that stopped time (a replay holding for an event's set-up) ends the frame's steps with it.
+            if (steps == maxSteps || t.timeScale == 0f)
             {
                 t.fixedAccumulator = 0f;
                 break;

@@ -219,7 +219,9 @@ public sealed class GamePlayManager : Behaviour
         {
             for (var i = 0; i < count; i++)
             {
-                var level = EventRules.StoredLevel(EventLevel(type, i), GameLog.For(nameof(GamePlayManager)));
+                // A replay places the starters its drive began with.
+                var level = world.GetService<StreetTune.Replays.ReplaySystem>()?.PlayNext?.EventLevelAtStart(type, i)
+                    ?? EventRules.StoredLevel(EventLevel(type, i), GameLog.For(nameof(GamePlayManager)));
                 var path = DrivingResourcePaths.EventStartersFolder + level.ToString(CultureInfo.InvariantCulture) + "/" + type + "/" + i.ToString(CultureInfo.InvariantCulture);
                 world.Resources.Load<Template>(path)?.Instantiate(eventsParent);
             }

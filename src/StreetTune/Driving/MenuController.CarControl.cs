@@ -104,14 +104,7 @@ public sealed partial class MenuController
         StopCarBody();
     }
 
-    private static void StopCarBody()
-    {
-        if (TheManager.carObject?.GetComponent<Rigidbody>() is { } body)
-        {
-            body.velocity = Vector3.Zero;
-            body.angularVelocity = Vector3.Zero;
-        }
-    }
+    private void StopCarBody() => MoveCar(place: false, Vector3.Zero, Quaternion.Identity);
 
     private void ResetDriverInputs()
     {

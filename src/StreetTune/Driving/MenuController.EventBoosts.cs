@@ -3,7 +3,6 @@
 using System.Collections;
 using System.Numerics;
 using StreetTune.Engine.Core;
-using StreetTune.Engine.Physics;
 using StreetTune.Engine.Resources;
 using StreetTune.Engine.Sequences;
 using StreetTune.Engine.Ui;
@@ -36,13 +35,15 @@ public sealed partial class MenuController
     public static int eventBoostDiamond() => EventRules.BoostDiamonds;
 
     /// <summary>Time-trial boost: more seconds for a diamond.</summary>
-    public void ExtraTime() => AddExtraTime();
+    public void ExtraTime() => BoostForReplay(StreetTune.Replays.ReplayMarkKind.ExtraTime, AddExtraTime);
 
     /// <summary>Street-show boost: more seconds for a diamond.</summary>
-    public void ExtraTimeSmash() => AddExtraTime();
+    public void ExtraTimeSmash() => BoostForReplay(StreetTune.Replays.ReplayMarkKind.ExtraTime, AddExtraTime);
 
     /// <summary>Parkour boost: the marker's checkpoint counts as reached and the car is put on it.</summary>
-    public void NextParkourCheckpoint()
+    public void NextParkourCheckpoint() => BoostForReplay(StreetTune.Replays.ReplayMarkKind.NextParkourCheckpoint, NextParkourCheckpointNow);
+
+    private void NextParkourCheckpointNow()
     {
         if (!eventRunning || runningEventType != EventRules.Parkour || lastResult is not null || !SpendDiamond())
         {
@@ -60,7 +61,9 @@ public sealed partial class MenuController
     }
 
     /// <summary>Drift boost: drift metres count twice for ten seconds.</summary>
-    public void DoubleDrift()
+    public void DoubleDrift() => BoostForReplay(StreetTune.Replays.ReplayMarkKind.DoubleDrift, DoubleDriftNow);
+
+    private void DoubleDriftNow()
     {
         if (!eventRunning || runningEventType != EventRules.DriftExtreme || lastResult is not null || !SpendDiamond())
         {
@@ -93,22 +96,20 @@ public sealed partial class MenuController
     /// <summary>The car back on the last parkour checkpoint reached, 3 m above it and standing still.</summary>
     public void ReturnParkour()
     {
-        if (!eventRunning || lastCheckpointPosition is not { } mark || TheManager.carObject is not { destroyed: false } car)
+        if (ReplayHolds || !eventRunning || lastCheckpointPosition is not { } mark || TheManager.carObject is not { destroyed: false })
         {
             return;
         }
 
         resetingCar = true;
-        car.transform.SetPositionAndRotation(mark.position + new Vector3(0f, 3f, 0f), mark.rotation);
-        if (car.GetComponent<Rigidbody>() is { } body)
-        {
-            body.velocity = Vector3.Zero;
-            body.angularVelocity = Vector3.Zero;
-        }
+        MoveCar(place: true, mark.position + new Vector3(0f, 3f, 0f), mark.rotation);
 
         UseChaseView();
         returnParkourAdvisor?.SetActive(false);
-        TolkAdsManager.Instance?.ShowInterstitial(PlaceholderName.Location4);
+        if (!InReplay)
+        {
+            TolkAdsManager.Instance?.ShowInterstitial(PlaceholderName.Location4);
+        }
     }
 
     /// <summary>A fall off the course: the return button asks for attention.</summary>

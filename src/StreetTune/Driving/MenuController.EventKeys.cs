@@ -1,6 +1,6 @@
 // Keyboard and gamepad for the challenge panels, in one place so the panels can move onto the UI's focus
-// navigation later: Enter/A accepts, Esc/B goes back, V/Y watches the video, F/d-pad down is the boost,
-// Backspace/Select the parkour return.
+// navigation later: Enter/A accepts, Esc/B goes back, V/Y watches the video (on a result, the run's replay), R/X races a won level again,
+// F/d-pad down is the boost, Backspace/Select the parkour return (each through the player's bindings).
 using StreetTune.Controls.Bindings;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Ui;
@@ -14,7 +14,7 @@ public sealed partial class MenuController
         var input = world.Input;
         var accept = PlayerControls.bindings.WentDown(ControlAction.Accept, input);
         var back = PlayerControls.bindings.WentDown(ControlAction.Back, input);
-        if (paused || marketOpen)
+        if (paused || marketOpen || ReplayHolds)
         {
             return;
         }
@@ -40,6 +40,14 @@ public sealed partial class MenuController
             {
                 Press(continueButton);
             }
+            else if (PlayerControls.bindings.WentDown(ControlAction.RaceAgain, input))
+            {
+                Press(raceAgainButton);
+            }
+            else if (PlayerControls.bindings.WentDown(ControlAction.WatchVideo, input))
+            {
+                Press(watchRunButton);
+            }
         }
         else if (eventMenu && finalButtonsParent is { activeInHierarchy: true })
         {
@@ -50,6 +58,10 @@ public sealed partial class MenuController
             else if (back)
             {
                 Press(leaveButton);
+            }
+            else if (PlayerControls.bindings.WentDown(ControlAction.WatchVideo, input))
+            {
+                WatchEventRun();
             }
         }
         else if (!eventRunning && firstParent is { activeInHierarchy: true } && eventTriggerParent is { activeInHierarchy: true })

@@ -50,20 +50,39 @@ public sealed partial class MenuController
         gpm?.cashParent?.SetActive(true);
         SetActiveAllButtons(false);
         StopTimer();
+        RecordBest(props);
 
-        SaveEvent(props);
+        // A RACE AGAIN run only keeps its record: the level won stays won, paid once.
+        var forTheRecord = raceAgainRun;
+        if (!forTheRecord)
+        {
+            KeepForRaceAgain(props);
+            SaveEvent(props);
+        }
+
         gamePlayParent?.SetActive(false);
-        world.Destroy(props.gameObject);
+        if (!forTheRecord)
+        {
+            world.Destroy(props.gameObject);
+        }
+
         HideCourseWidgets(props.eventType);
         leaveEventButton?.SetActive(false);
         ShowPauseVariant(challenge: false);
 
-        var losses = StoredPlayer(TotalLose);
-        Prefs.SetInt(losses, Prefs.GetInt(losses) - 1);
-        var wins = StoredPlayer(TotalWin);
-        Prefs.SetInt(wins, Prefs.GetInt(wins) + 1);
+        if (!forTheRecord)
+        {
+            var losses = StoredPlayer(TotalLose);
+            Prefs.SetInt(losses, Prefs.GetInt(losses) - 1);
+            var wins = StoredPlayer(TotalWin);
+            Prefs.SetInt(wins, Prefs.GetInt(wins) + 1);
+        }
+
         StartSequence(FinishedGameSequence(true));
-        TolkAnalyticsManager.LogEvent(EventRules.AnalyticsName(TheManager.trafficMode, props.eventType, "Completed"));
+        if (!InReplay)
+        {
+            TolkAnalyticsManager.LogEvent(EventRules.AnalyticsName(TheManager.trafficMode, props.eventType, "Completed"));
+        }
     }
 
     /// <summary>Pays the win and raises the event's level; the next level's starter takes the place of this one, when it exists.</summary>
@@ -90,13 +109,17 @@ public sealed partial class MenuController
 
         lastResult = false;
         StopTimer();
+        runClock?.Stop();
         if (_vehicle is not null)
         {
             _vehicle.enabled = false;
         }
 
         StartSequence(FinishedGameSequence(false));
-        TolkAnalyticsManager.LogEvent(EventRules.AnalyticsName(TheManager.trafficMode, runningEventType, "Failed"));
+        if (!InReplay)
+        {
+            TolkAnalyticsManager.LogEvent(EventRules.AnalyticsName(TheManager.trafficMode, runningEventType, "Failed"));
+        }
     }
 
     /// <summary>The result screen on real time: the finished text, then the total with the reward counted into the wallet; or the fail panel with retry and leave.</summary>
@@ -107,6 +130,7 @@ public sealed partial class MenuController
         if (rewardPivot is not null)
         {
             rewardPivot.anchoredPosition = new Vector2(0f, -1000f);
+            rewardPivot.gameObject.SetActive(!raceAgainRun);
         }
 
         continueWidget?.SetActive(false);
@@ -116,7 +140,8 @@ public sealed partial class MenuController
         SetInteractable(retryButton, true);
         SetInteractable(leaveButton, true);
         gamePlayParent?.SetActive(false);
-        var reward = eventProperties?.winCash ?? 0;
+        var reward = raceAgainRun ? 0 : eventProperties?.winCash ?? 0;
+        ShowRaceAgain(finished && EventBests.Keeps(runningEventType) && (raceAgainRun || _raceAgainStarter is not null));
         FreeRoamPanels.Flash(flashEffect, 0.5f);
         yield return new WaitForSecondsRealtime(0.1f);
 
@@ -133,7 +158,13 @@ public sealed partial class MenuController
             finishedTextParent?.SetActive(false);
             ShowFaded(eventFailedParent);
             yield return new WaitForSecondsRealtime(3f);
-            ShowFaded(finalButtonsParent);
+
+            // In a replay the buttons would do nothing: what the driver chose comes at its step.
+            if (!ReplayHolds)
+            {
+                ShowFaded(finalButtonsParent);
+            }
+
             yield break;
         }
 
@@ -171,12 +202,21 @@ public sealed partial class MenuController
             SetText(cashLabel, wallet.ToString("n0"));
         }
 
-        ShowFaded(continueWidget);
+        SetInteractable(raceAgainButton, raceAgainButton is { gameObject.activeSelf: true });
+        if (!ReplayHolds)
+        {
+            ShowFaded(continueWidget);
+        }
     }
 
     /// <summary>The result's continue: back to free roam; every third continue shows an interstitial.</summary>
     public void FinishedContinue()
     {
+        if (ReplayHolds)
+        {
+            return;
+        }
+
         SetInteractable(continueButton, false);
         StartSequence(FinishedContinueCo());
     }
@@ -186,17 +226,13 @@ public sealed partial class MenuController
         ShowFaded(faderPanel);
         ShowFaded(eventFader);
         yield return new WaitForSecondsRealtime(0.2f);
-        eventMenu = false;
-        zeroLose = false;
-        EnableCarSounds(true);
-        UseChaseView();
-        topBarParent?.SetActive(false);
+        NoteForReplay(StreetTune.Replays.ReplayMarkKind.EventContinued);
+        ContinueToFreeRoam();
         if (!TheManager.rewardedGameplayWatched)
         {
             inGameRewardButton?.SetActive(true);
         }
 
-        EndEventInWorld();
         var (offer, interstitial, next) = EventRules.ContinueAds(finishedEventCount);
         finishedEventCount = next;
         if (offer)
@@ -210,9 +246,26 @@ public sealed partial class MenuController
         }
     }
 
+    // Continue's way back to free roam, which a replay repeats at its drive's step.
+    private void ContinueToFreeRoam()
+    {
+        eventMenu = false;
+        zeroLose = false;
+        EnableCarSounds(true);
+        UseChaseView();
+        topBarParent?.SetActive(false);
+        EndEventInWorld();
+    }
+
     /// <summary>The fail screen's retry: the same event from its start, the stake taken again unless a video waived it.</summary>
     public void RetryButton()
     {
+        if (ReplayHolds)
+        {
+            return;
+        }
+
+        _startVia = StreetTune.Replays.ReplayMarkKind.EventRetried;
         world.Time.timeScale = 0f;
         EnableCarSounds(true);
         UseChaseView();
@@ -228,7 +281,7 @@ public sealed partial class MenuController
     /// <summary>Gives the event up (the fail screen's leave, or the leave button while it runs): the stake stays lost.</summary>
     public void LeaveButton()
     {
-        if (eventRunning)
+        if (eventRunning && !ReplayHolds)
         {
             StartSequence(LeaveChallenge());
         }
@@ -247,6 +300,7 @@ public sealed partial class MenuController
     /// <summary>Tears the running event down: no course, timer, marker or panel stays, and free roam resumes.</summary>
     public void CancelEvent()
     {
+        NoteForReplay(StreetTune.Replays.ReplayMarkKind.EventCancelled);
         if (paused)
         {
             PlayGame();
@@ -266,13 +320,19 @@ public sealed partial class MenuController
         eventTriggerParent?.SetActive(false);
         ExitNoGravityZone();
 
-        TolkAdsManager.Instance?.ShowInterstitial(PlaceholderName.Game_Over);
+        if (!InReplay)
+        {
+            TolkAdsManager.Instance?.ShowInterstitial(PlaceholderName.Game_Over);
+        }
     }
 
     // What continue and leave share: the course, its marker and timer gone, the world and HUD of free roam back.
     private void EndEventInWorld()
     {
         var type = runningEventType;
+        runClock?.Stop();
+        DestroyGhost();
+        ForgetRaceAgain();
         eventRunning = false;
         runningEventType = "";
         lastResult = null;

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Mathematics;
-using StreetTune.Engine.Physics;
 using StreetTune.Engine.Resources;
 using StreetTune.Profile;
 
@@ -15,7 +14,8 @@ public sealed partial class MenuController
     {
         DestroyCourse();
         DestroyMarker();
-        var level = EventRules.StoredLevel(ProfileKeys.EventLevel(props.eventType, props.eventNumber), GameLog.For(nameof(MenuController)));
+        DestroyGhost();
+        var level = RunLevel(props);
         courseParent = world.Resources.Load<Template>(EventPaths.Course(level, props.eventType, props.eventNumber))?.Instantiate();
         courseParent?.SetActive(true);
         checkpoints = courseParent?.GetComponent<CheckPointKeeper>()?.checkpoints ?? [];
@@ -135,6 +135,8 @@ public sealed partial class MenuController
             _vehicle.enabled = true;
             _vehicle.handbrakeInput = 0f;
         }
+
+        BeginRun(props);
     }
 
     private void CreateTimer(float seconds)
@@ -175,19 +177,12 @@ public sealed partial class MenuController
     // The car on a course's mark, standing still, its view behind it.
     private void PlaceCar(Transform mark)
     {
-        if (TheManager.carObject is not { destroyed: false } car)
+        if (TheManager.carObject is not { destroyed: false })
         {
             return;
         }
 
-        car.transform.position = mark.position + new Vector3(0f, 0.4f, 0f);
-        car.transform.rotation = mark.rotation;
-        if (car.GetComponent<Rigidbody>() is { } body)
-        {
-            body.velocity = Vector3.Zero;
-            body.angularVelocity = Vector3.Zero;
-        }
-
+        MoveCar(place: true, mark.position + new Vector3(0f, 0.4f, 0f), mark.rotation);
         UseChaseView();
     }
 }

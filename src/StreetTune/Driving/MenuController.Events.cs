@@ -75,7 +75,7 @@ public sealed partial class MenuController
     /// <summary>Opens the event panel of the starter the car drove into.</summary>
     public void ActivateEventTriggerParent()
     {
-        if (eventProperties is not { } props || eventRunning || paused)
+        if (eventProperties is not { } props || eventRunning || paused || ReplayHolds)
         {
             return;
         }
@@ -91,6 +91,7 @@ public sealed partial class MenuController
         }
 
         SetText(eventTitleLabel, EventRules.PanelTitle(props.eventType));
+        ShowStarterBest(props);
     }
 
     /// <summary>The car left the starter: the panel closes.</summary>
@@ -109,7 +110,7 @@ public sealed partial class MenuController
     /// <summary>The event panel's button: the bet panel over a frozen world.</summary>
     public void ActivateAcceptBetParent()
     {
-        if (eventProperties is not { } props || eventMenu)
+        if (eventProperties is not { } props || eventMenu || ReplayHolds)
         {
             return;
         }
@@ -226,10 +227,14 @@ public sealed partial class MenuController
     /// <summary>The bet is accepted (or a retry starts): the stake is taken unless waived, and the event's start sequence runs.</summary>
     public void StartEvent()
     {
-        if (eventProperties is not { } props)
+        if (eventProperties is not { } props || ReplayHolds)
         {
             return;
         }
+
+        // The run's start, for the replay: the world stands still from here to the set-up.
+        NoteForReplay(_startVia, props);
+        _startVia = StreetTune.Replays.ReplayMarkKind.EventStarted;
 
         SetInteractable(eventStartButton, false);
         if (_vehicle is not null)
@@ -244,7 +249,8 @@ public sealed partial class MenuController
         starterWaitParent?.SetActive(false);
         StopSequence(eventCo);
 
-        if (!zeroLose)
+        // A RACE AGAIN run is for the record: no stake, and it counts as no start.
+        if (!zeroLose && !raceAgainRun)
         {
             var cash = StoredPlayer(Cash);
             Prefs.SetInt(cash, Prefs.GetInt(cash) - props.loseCash);
@@ -264,12 +270,19 @@ public sealed partial class MenuController
         eventCo = StartSequence(StartEventSequence(props));
 
         leaveEventButton?.SetActive(true);
-        var losses = StoredPlayer(TotalLose);
-        Prefs.SetInt(losses, Prefs.GetInt(losses) + 1);
+        if (!raceAgainRun)
+        {
+            var losses = StoredPlayer(TotalLose);
+            Prefs.SetInt(losses, Prefs.GetInt(losses) + 1);
+        }
+
         pausePanel?.SetActive(false);
         topBarParent?.SetActive(false);
-        TolkAdsManager.Instance?.ShowInterstitial(PlaceholderName.RetryBtn);
-        TolkAnalyticsManager.LogEvent(EventRules.AnalyticsName(TheManager.trafficMode, props.eventType, "Start"));
+        if (!InReplay)
+        {
+            TolkAdsManager.Instance?.ShowInterstitial(PlaceholderName.RetryBtn);
+            TolkAnalyticsManager.LogEvent(EventRules.AnalyticsName(TheManager.trafficMode, props.eventType, "Start"));
+        }
     }
 
     // The shape all four kinds share: a second to fade, the set-up, the countdown, the arming.
@@ -321,6 +334,8 @@ public sealed partial class MenuController
         {
             _vehicle.enabled = false;
         }
+
+        eventSetUps++;
     }
 
     /// <summary>3, 2, 1, GO! on scaled time; at GO the car is let go.</summary>

@@ -194,6 +194,11 @@ public sealed partial class MenuController
         }
     }
 
+    /// <summary>The saved-replays window over the pause menu; while it is open its own keys apply.</summary>
+    public GameObject? replayListParent;
+
+    public StreetTune.Replays.ReplayListWindow? replayList;
+
     // Desktop shortcuts of the HUD's own buttons; the driving keys belong to the driver's controls.
     private void HandleMenuKeys()
     {
@@ -204,6 +209,11 @@ public sealed partial class MenuController
         }
 
         var input = world.Input;
+        if (replayListParent is { activeSelf: true })
+        {
+            return;
+        }
+
         if (PlayerControls.bindings.WentDown(ControlAction.Pause, input) && !eventMenu)
         {
             if (paused)

@@ -1,7 +1,7 @@
 // The driving scene's controller: the state several concerns share, its creation and start steps, and the frame step.
 // The concerns live in MenuController.Hud, .Units, .Pause, .Freeze, .Distances, .Leaving, .Messages, .Rewarded, .CarControl, .Map,
 // for free roam .FreeRoamScoring, .SpeedCameras, .Pickups, .Condition, .World, .Areas and .FreeRoamStart,
-// and for challenge events .Events, .EventSetUp, .EventCourses, .EventBoosts, .EventResults and .EventKeys.
+// and for challenge events .Events, .EventSetUp, .EventCourses, .EventBoosts, .EventResults, .EventBests and .EventKeys.
 using System.Collections;
 using System.Numerics;
 using StreetTune.Car;
@@ -218,6 +218,7 @@ public sealed partial class MenuController : Behaviour
         UpdateSpeedAndGear();
         UpdateJumpAndDrift();
         UpdateEvent();
+        UpdateGhostGap();
         UpdateRevNeedle();
         UpdateCashBonus();
         UpdateCondition();

@@ -130,6 +130,7 @@ public sealed partial class MainGarageManager
         ColorControllerButtons(Prefs.GetInt(CurrentControllerType));
         MarkGraphicsLevel(Prefs.GetInt(CurrentGraphicsLevel));
         MarkUsageStatistics();
+        MarkGhostCar();
     }
 
     private void SetDistanceUnit(bool miles)

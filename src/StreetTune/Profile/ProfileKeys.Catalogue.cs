@@ -58,6 +58,7 @@ public static partial class ProfileKeys
             new(GamepadPedalsDeadZone, Float, Setting),
             new(GamepadPedalsCurve, Float, Setting),
             new(ChaseCameraFieldOfView, Float, Setting),
+            new(GhostCarOff, Int, Setting),
 
             new(CurrentEngineLevel, Int, PerCar),
             new(CurrentTransmissionLevel, Int, PerCar),
@@ -122,6 +123,8 @@ public static partial class ProfileKeys
             new(CarBestScore(CarId), Int, Statistics),
             new(CarTotalDrift(CarId), Float, Statistics),
             new("{eventType}" + LevelPiece + Number, Int, ProfileKeyScope.EventLevel),
+            new("{eventType}" + BestPiece + Number + LevelPiece + "{level}", Float, ProfileKeyScope.EventLevel),
+            new("{eventType}" + GhostPiece + Number + LevelPiece + "{level}", ProfileValueKind.String, ProfileKeyScope.EventLevel),
             new(PlayerPrefix + "{itemType}{itemId}", Int, Pickup),
             new(PlayerPrefix + DiamondCollectedPiece + "{diamondId}", Int, Pickup),
             new(PlayerPrefix + "{league}" + SpeedCamera + Number + LowerSpeedPiece, Int, Pickup),

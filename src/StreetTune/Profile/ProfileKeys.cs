@@ -60,6 +60,9 @@ public static partial class ProfileKeys
     public const string GamepadPedalsCurve = "GamepadPedalsCurve";
     public const string ChaseCameraFieldOfView = "ChaseCameraFieldOfView";
 
+    /// <summary>1 when the player switched the ghost car of event retries off in the garage settings; missing or 0 shows it.</summary>
+    public const string GhostCarOff = "GhostCarOff";
+
     // Per car: the car id goes in front (see ForCar).
     public const string CurrentEngineLevel = "CurrentEngineLevel";
     public const string CurrentTransmissionLevel = "CurrentTransmissionLevel";
@@ -129,6 +132,8 @@ public static partial class ProfileKeys
     private const string DiamondCollectedPiece = "DiamondCollected";
     private const string LowerSpeedPiece = "LowerSpeed";
     private const string ControlBindingPiece = "ControlBinding";
+    private const string BestPiece = "Best";
+    private const string GhostPiece = "Ghost";
 
     /// <summary>The event types whose starters the driving scene places by their stored levels.</summary>
     public static IReadOnlyList<string> EventTypes { get; } = [TimeTrial, Parkour, SpeedCamera, DriftExtreme];
@@ -167,6 +172,14 @@ public static partial class ProfileKeys
     /// <summary>Int: the level of one event starter, e.g. TimeTrialLevel0.</summary>
     public static string EventLevel(string eventType, int eventNumber) =>
         eventType + LevelPiece + eventNumber.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Float: the personal best of one event at one level (seconds for time trials and parkours, metres for drift extremes), e.g. TimeTrialBest0Level2.</summary>
+    public static string EventBest(string eventType, int eventNumber, int level) =>
+        eventType + BestPiece + eventNumber.ToString(CultureInfo.InvariantCulture) + LevelPiece + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>String: the path of the run that set <see cref="EventBest"/>, driven again by the ghost car, e.g. TimeTrialGhost0Level2.</summary>
+    public static string EventGhost(string eventType, int eventNumber, int level) =>
+        eventType + GhostPiece + eventNumber.ToString(CultureInfo.InvariantCulture) + LevelPiece + level.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Int: 1 once an item pickup was collected (player prefix + type + id).</summary>
     public static string ItemCollected(string itemType, string itemId) => Player(itemType + itemId);

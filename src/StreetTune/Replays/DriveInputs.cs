@@ -3,15 +3,18 @@ using StreetTune.Profile;
 
 namespace StreetTune.Replays;
 
-/// <summary>What the driver asks of the car in one fixed step: the five inputs the car's controller reads, whether drift handling is on, and the driving aids.</summary>
-/// <remarks>Drift handling (the handbrake's loose tyres) is switched by the controls and the drift scoring between steps, so it is kept as an input too.</remarks>
+/// <summary>What the driver asks of the car in one fixed step: the five inputs the car's controller reads, whether drift handling is on, the driving aids, and whether the car is under control at all.</summary>
+/// <remarks>
+/// Drift handling (the handbrake's loose tyres) is switched by the controls and the drift scoring between steps,
+/// and control by menus and an event's countdown (at GO, a frame's time after the count began), so both are kept as inputs too.
+/// </remarks>
 public struct DriveInputs : IEquatable<DriveInputs>
 {
     /// <summary>The number of inputs, and of bits in a change's mask that name them.</summary>
-    public const int Count = 7;
+    public const int Count = 8;
 
     /// <summary>The inputs of a car at rest: no pedal, no steering, no boost.</summary>
-    public static readonly DriveInputs Rest = new() { Boost = 1f };
+    public static readonly DriveInputs Rest = new() { Boost = 1f, Control = 1f };
 
     public float Gas;
     public float Brake;
@@ -25,6 +28,9 @@ public struct DriveInputs : IEquatable<DriveInputs>
     /// <summary>The driving aids switched on, as bits: 1 ABS, 2 ESP, 4 traction control (the aid buttons switch them mid-drive).</summary>
     public float Aids;
 
+    /// <summary>1 while the car's controller drives it, 0 while a menu or a countdown holds it.</summary>
+    public float Control;
+
     /// <summary>The inputs the controller will read in its next step.</summary>
     public static DriveInputs ReadFrom(VehicleController car) => new()
     {
@@ -35,10 +41,17 @@ public struct DriveInputs : IEquatable<DriveInputs>
         Boost = car.boostInput,
         Drift = TheManager.driftMode ? 1f : 0f,
         Aids = (car.ABS ? 1 : 0) | (car.ESP ? 2 : 0) | (car.TCS ? 4 : 0),
+        Control = car.enabled ? 1f : 0f,
     };
 
-    public readonly void ApplyTo(VehicleController car)
+    /// <summary>Gives the car these inputs; <paramref name="control"/> false leaves whether it is under control to the scene (a pause, between steps).</summary>
+    public readonly void ApplyTo(VehicleController car, bool control = true)
     {
+        if (control && car.enabled != Control > 0.5f)
+        {
+            car.enabled = Control > 0.5f;
+        }
+
         car.gasInput = Gas;
         car.brakeInput = Brake;
         car.steerInput = Steer;
@@ -56,7 +69,7 @@ public struct DriveInputs : IEquatable<DriveInputs>
         }
     }
 
-    /// <summary>Input <paramref name="index"/> in the order of the mask bits: gas, brake, steer, handbrake, boost, drift, aids.</summary>
+    /// <summary>Input <paramref name="index"/> in the order of the mask bits: gas, brake, steer, handbrake, boost, drift, aids, control.</summary>
     public float this[int index]
     {
         readonly get => index switch
@@ -68,6 +81,7 @@ public struct DriveInputs : IEquatable<DriveInputs>
             4 => Boost,
             5 => Drift,
             6 => Aids,
+            7 => Control,
             _ => throw new ArgumentOutOfRangeException(nameof(index)),
         };
         set
@@ -81,6 +95,7 @@ public struct DriveInputs : IEquatable<DriveInputs>
                 case 4: Boost = value; break;
                 case 5: Drift = value; break;
                 case 6: Aids = value; break;
+                case 7: Control = value; break;
                 default: throw new ArgumentOutOfRangeException(nameof(index));
             }
         }
@@ -107,6 +122,7 @@ public struct DriveInputs : IEquatable<DriveInputs>
         2 => value is >= -1f and <= 1f,
         4 => value is >= 0f and <= 10f,
         6 => value is >= 0f and <= 7f && value == MathF.Floor(value),
+        7 => value is 0f or 1f,
         _ => value is >= 0f and <= 1f,
     };
 
@@ -114,7 +130,7 @@ public struct DriveInputs : IEquatable<DriveInputs>
 
     public override readonly bool Equals(object? obj) => obj is DriveInputs other && Equals(other);
 
-    public override readonly int GetHashCode() => HashCode.Combine(Gas, Brake, Steer, Handbrake, Boost, Drift, Aids);
+    public override readonly int GetHashCode() => HashCode.Combine(Gas, Brake, Steer, Handbrake, Boost, Drift, Aids, Control);
 
     public static bool operator ==(DriveInputs left, DriveInputs right) => left.Equals(right);
 

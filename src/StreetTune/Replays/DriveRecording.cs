@@ -29,6 +29,9 @@ namespace StreetTune.Replays;
 /// </remarks>
 public sealed class DriveRecording : Behaviour
 {
+    /// <summary>Steps a second while a playback fast-forwards to where it is watched from.</summary>
+    public const float SkipSpeed = 50f;
+
     private VehicleController? _car;
     private MenuController? _menu;
     private bool _resetNoted;
@@ -36,6 +39,14 @@ public sealed class DriveRecording : Behaviour
     private int _step;
     private int _lastResetStep = -1;
     private int _seed;
+    private int _markCursor;
+    private int _skipTo;
+    private int _holdUntilSetUps;
+    private DriveInputs _stepInputs;
+    private bool _stepCaptured;
+
+    // Marks of the scene's start, before the car (and so the recording) exists: they come before step 0.
+    private readonly List<ReplayMark> _early = [];
 
     /// <summary>The recording being made, or the replay being played.</summary>
     public DriveReplay? Replay { get; private set; }
@@ -51,6 +62,12 @@ public sealed class DriveRecording : Behaviour
     /// <summary>The fixed steps done since step 0 (played back, or recorded).</summary>
     public int Step => _step;
 
+    /// <summary>True while a playback fast-forwards to the step it is watched from.</summary>
+    public bool Skipping => IsPlayback && Refusal is null && _step < _skipTo && !PlaybackFinished;
+
+    /// <summary>True while a playback waits for an event's set-up before the step its drive set it up at (the world stands still).</summary>
+    public bool Holding => IsPlayback && Refusal is null && _menu is not null && _menu.eventSetUps < _holdUntilSetUps;
+
     /// <summary>True once a playback has given the car its last recorded step.</summary>
     public bool PlaybackFinished => IsPlayback && Replay is not null && _step >= Replay.StepCount;
 
@@ -63,6 +80,30 @@ public sealed class DriveRecording : Behaviour
     /// <summary>The last drive recorded in <paramref name="world"/> (the one the pause menu offers to watch), or null before the first.</summary>
     public static DriveReplay? LastDrive(GameWorld world) => world.GetService<ReplaySystem>()?.LastDrive;
 
+    /// <summary>The step the next playback of <paramref name="world"/> fast-forwards to before it is watched (an event run's start), 0 to watch it all.</summary>
+    public static void SkipNext(GameWorld world, int step) => ReplaySystem.For(world).SkipNext = step;
+
+    /// <summary>True while a replay drives the scene open in <paramref name="world"/>: the scene leaves its car and its events to it.</summary>
+    public static bool Drives(GameWorld world) => In(world) is { IsPlayback: true, Refusal: null };
+
+    /// <summary>Called by the driving controller as it moves the car or runs an event between steps: kept to be done again at the same step.</summary>
+    public static void NoteMark(GameWorld world, ReplayMark mark)
+    {
+        if (In(world) is not { IsPlayback: false } recording)
+        {
+            return;
+        }
+
+        if (recording.Replay is { } replay)
+        {
+            replay.AddMark(mark);
+        }
+        else if (recording._early.Count < 16)
+        {
+            recording._early.Add(mark);
+        }
+    }
+
     /// <summary>Called by the driving controller as it puts the car back on its wheels: the next step starts after a reset.</summary>
     public static void NoteReset(GameWorld world)
     {
@@ -73,14 +114,21 @@ public sealed class DriveRecording : Behaviour
     }
 
     /// <summary>Plays the drive recorded so far again from its start, in the same scene built anew (the pause menu's REPLAY).</summary>
-    public void WatchAgain()
+    public void WatchAgain() => Watch(fromLastEvent: false);
+
+    /// <summary>Plays the drive again from the start of its last event run (the result screen's WATCH REPLAY): the drive before it runs unseen, fast.</summary>
+    public void WatchLastEventRun() => Watch(fromLastEvent: true);
+
+    private void Watch(bool fromLastEvent)
     {
-        if (Replay is not { StepCount: > 0 } replay)
+        if (IsPlayback || Replay is not { StepCount: > 0 } replay)
         {
             return;
         }
 
-        PlayNext(world, replay);
+        var system = ReplaySystem.For(world);
+        system.PlayNext = replay;
+        system.SkipNext = fromLastEvent ? replay.LastEventStartStep : 0;
         _menu?.RestartGameButton();
     }
 
@@ -91,6 +139,8 @@ public sealed class DriveRecording : Behaviour
         IsPlayback = system.PlayNext is not null;
         Replay = system.PlayNext;
         system.PlayNext = null;
+        _skipTo = IsPlayback ? system.SkipNext : 0;
+        system.SkipNext = 0;
         system.Current = this;
 
         // The drive's traffic draws from its own seed, kept in the replay; a playback starts from the same one.
@@ -99,6 +149,11 @@ public sealed class DriveRecording : Behaviour
         if (IsPlayback)
         {
             Prefs.Store = new ReplayStoreOverlay(Prefs.Store);
+            foreach (var (type, number, level) in Replay!.EventLevels)
+            {
+                Prefs.SetInt(ProfileKeys.EventLevel(type, number), level);
+            }
+
             Viewer = ReplayViewer.Build(world, this);
         }
     }
@@ -132,6 +187,18 @@ public sealed class DriveRecording : Behaviour
         }
     }
 
+    // The inputs the car is given in this step, taken before its controller reads them: a trigger of the step
+    // (a won or lost event) may change them after, and the step was driven with these.
+    protected override void FixedUpdate()
+    {
+        _stepCaptured = false;
+        if (!IsPlayback && _car is { alive: true } car)
+        {
+            _stepInputs = DriveInputs.ReadFrom(car);
+            _stepCaptured = true;
+        }
+    }
+
     internal void AfterFixedStep()
     {
         if (!FindCar(out var car))
@@ -146,7 +213,7 @@ public sealed class DriveRecording : Behaviour
             return;
         }
 
-        if (Replay is { } recording && recording.AddStep(DriveInputs.ReadFrom(car), _resetNoted))
+        if (Replay is { } recording && recording.AddStep(_stepCaptured ? _stepInputs : DriveInputs.ReadFrom(car), _resetNoted))
         {
             _step++;
         }
@@ -158,7 +225,8 @@ public sealed class DriveRecording : Behaviour
     {
         if (IsPlayback && Refusal is null && _car is { alive: true } car)
         {
-            InputsFor(_step).ApplyTo(car);
+            // Control stays the scene's while time stands (a pause menu holds the car); the next step gets the recorded one.
+            InputsFor(_step).ApplyTo(car, control: world.Time.timeScale > 0f);
         }
         else if (_car is null && FindCar(out var found) && IsPlayback)
         {
@@ -185,12 +253,31 @@ public sealed class DriveRecording : Behaviour
         var setup = CarSetupFingerprint.Of(found);
         if (!IsPlayback)
         {
-            Replay = new DriveReplay(DriveReplay.CurrentGameVersion, TheManager.currentCarID ?? string.Empty, setup, _seed, world.Time.fixedDeltaTime);
+            Replay = new DriveReplay(DriveReplay.CurrentGameVersion, TheManager.currentCarID ?? string.Empty, setup, _seed, world.Time.fixedDeltaTime, mapId: TheManager.currentMapID ?? string.Empty, trafficMode: TheManager.trafficMode);
             ReplaySystem.For(world).LastDrive = Replay;
+
+            // The starters stand at their stored levels; a replay must find the same ones, whatever the drive wins.
+            foreach (var starter in world.FindObjectsOfType<EventProperties>())
+            {
+                if (!ReplayFile.IsEventType(starter.eventType) || starter.eventNumber is < 0 or > 999)
+                {
+                    continue;
+                }
+
+                Replay.AddEventLevel(starter.eventType, starter.eventNumber, EventRules.StoredLevel(ProfileKeys.EventLevel(starter.eventType, starter.eventNumber), GameLog.For("StreetTune.Replays")));
+            }
+
+            foreach (var mark in _early)
+            {
+                Replay.AddMark(mark);
+            }
+
+            _early.Clear();
             return true;
         }
 
-        Refusal = Replay!.RefusalFor(DriveReplay.CurrentGameVersion, TheManager.currentCarID ?? string.Empty, setup);
+        Refusal = Replay!.RefusalFor(DriveReplay.CurrentGameVersion, TheManager.currentCarID ?? string.Empty, setup)
+            ?? Replay.RefusalFor(TheManager.currentMapID ?? string.Empty, TheManager.trafficMode);
         if (Refusal is not null)
         {
             // The drive is the player's again: controls back, the profile written as in any drive.
@@ -214,6 +301,20 @@ public sealed class DriveRecording : Behaviour
         {
             _lastResetStep = _step;
             _menu?.PutCarBackOnWheels();
+        }
+
+        // What the drive did between these steps, in its order; an event's start holds the world until its set-up ran.
+        var marks = Replay.Marks;
+        while (_markCursor < marks.Count && marks[_markCursor].Step <= _step)
+        {
+            var mark = marks[_markCursor++];
+            if (mark.StartsEvent && _menu is not null)
+            {
+                _holdUntilSetUps = _menu.eventSetUps + 1;
+                world.Time.timeScale = 0f;
+            }
+
+            _menu?.DoForReplay(mark);
         }
 
         inputs.ApplyTo(car);

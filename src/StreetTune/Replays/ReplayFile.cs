@@ -13,8 +13,15 @@ namespace StreetTune.Replays;
 /// length (u32), the payload, and the CRC-32 of the payload (u32). The payload holds the game
 /// version and car id (a byte count and UTF-8 each), the car's set-up (u64), the seed (i32), the
 /// fixed step in seconds (f32), the step count and change count (i32 each), then each change: its
-/// step as a gap from the one before (unsigned LEB128), a mask byte (bit i: input i changed, bit 7:
-/// reset), and the changed inputs as f32.
+/// step as a gap from the one before (unsigned LEB128), its mask (bit i: input i changed, bit 8: reset;
+/// unsigned LEB128), and the changed inputs as f32. Then the marks: their count (i32) and each one's step
+/// as a gap from the one before (LEB128), its kind (u8), and for a placed car its position (3 × f32) and
+/// rotation (4 × f32), for an event's start its type (a byte count and UTF-8) and number (i32). The
+/// starters' levels as the drive began: their count (u8) and each one's event type (a byte count and UTF-8),
+/// number and level (i32 each). The payload ends with the map id (a byte count and UTF-8) and 1 for a
+/// drive in traffic mode, else 0 (u8).
+/// Format 1 had a mask byte (bit 7: reset), no control input, no marks, no map and no mode: such a file
+/// still plays, on whatever map and mode it is opened from.
 /// </para>
 /// <para>
 /// A replay file is outside input: the file's size is bounded before it is read, every count
@@ -24,17 +31,24 @@ namespace StreetTune.Replays;
 /// </remarks>
 public static class ReplayFile
 {
-    public const ushort FormatVersion = 1;
+    public const ushort FormatVersion = 2;
+
+    /// <summary>The oldest format still read: it lacks the map and the traffic mode.</summary>
+    public const ushort OldestFormatVersion = 1;
 
     /// <summary>The extension of saved replays.</summary>
     public const string Extension = ".streplay";
 
     private const int HeaderBytes = 16;
     private const int ChecksumBytes = 4;
-    private const int LargestChangeBytes = 5 + 1 + (DriveInputs.Count * 4);
+    private const int LargestChangeBytes = 5 + 2 + (DriveInputs.Count * 4);
+    private const int LargestMarkBytes = 5 + 1 + 28 + 1 + DriveReplay.MaxNameLength * 4 + 4;
+
+    /// <summary>The reset bit of a format 1 mask.</summary>
+    private const int OldResetBit = 0x80;
 
     /// <summary>The largest replay file read: a four-hour drive changing every input at every step fits.</summary>
-    public static readonly long MaxFileBytes = HeaderBytes + 256 + ((long)DriveReplay.MaxSteps * LargestChangeBytes) + ChecksumBytes;
+    public static readonly long MaxFileBytes = HeaderBytes + 512 + ((long)DriveReplay.MaxSteps * LargestChangeBytes) + ((long)DriveReplay.MaxMarks * LargestMarkBytes) + ChecksumBytes;
 
     private static readonly UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
 
@@ -58,7 +72,7 @@ public static class ReplayFile
             {
                 w.Write7BitEncodedInt(change.Step - previous);
                 previous = change.Step;
-                w.Write((byte)change.Mask);
+                w.Write7BitEncodedInt(change.Mask);
                 for (var i = 0; i < DriveInputs.Count; i++)
                 {
                     if ((change.Mask & (1 << i)) != 0)
@@ -67,6 +81,41 @@ public static class ReplayFile
                     }
                 }
             }
+
+            w.Write(replay.Marks.Count);
+            previous = 0;
+            foreach (var mark in replay.Marks)
+            {
+                w.Write7BitEncodedInt(mark.Step - previous);
+                previous = mark.Step;
+                w.Write((byte)mark.Kind);
+                if (mark.Kind == ReplayMarkKind.Placed)
+                {
+                    w.Write(mark.Position.X);
+                    w.Write(mark.Position.Y);
+                    w.Write(mark.Position.Z);
+                    w.Write(mark.Rotation.X);
+                    w.Write(mark.Rotation.Y);
+                    w.Write(mark.Rotation.Z);
+                    w.Write(mark.Rotation.W);
+                }
+                else if (mark.Kind == ReplayMarkKind.EventStarted)
+                {
+                    WriteName(w, mark.EventType);
+                    w.Write(mark.EventNumber);
+                }
+            }
+
+            w.Write((byte)replay.EventLevels.Count);
+            foreach (var (type, number, level) in replay.EventLevels)
+            {
+                WriteName(w, type);
+                w.Write(number);
+                w.Write(level);
+            }
+
+            WriteName(w, replay.MapId);
+            w.Write((byte)(replay.TrafficMode ? 1 : 0));
         }
 
         var body = payload.ToArray();
@@ -139,7 +188,7 @@ public static class ReplayFile
 
         try
         {
-            var replay = ReadBody(body, out problem);
+            var replay = ReadBody(body, BinaryPrimitives.ReadUInt16LittleEndian(file[8..]), out problem);
             return problem is null ? replay : null;
         }
         catch (Exception ex) when (ex is EndOfStreamException or FormatException or ArgumentException)
@@ -158,7 +207,7 @@ public static class ReplayFile
         }
 
         var version = BinaryPrimitives.ReadUInt16LittleEndian(file[8..]);
-        if (version != FormatVersion)
+        if (version is < OldestFormatVersion or > FormatVersion)
         {
             return version > FormatVersion
                 ? $"This replay was saved by a newer version of StreetTune (replay format {version}; this game reads {FormatVersion})."
@@ -181,7 +230,7 @@ public static class ReplayFile
         return null;
     }
 
-    private static DriveReplay? ReadBody(byte[] body, out string? problem)
+    private static DriveReplay? ReadBody(byte[] body, ushort version, out string? problem)
     {
         const string Damaged = "This replay file is damaged.";
         problem = Damaged;
@@ -212,10 +261,11 @@ public static class ReplayFile
         for (var c = 0; c < changeCount; c++)
         {
             var gap = r.Read7BitEncodedInt();
-            int mask = r.ReadByte();
+            var mask = version >= 2 ? r.Read7BitEncodedInt() : OldMask(r.ReadByte());
             var first = c == 0;
+            var allInputs = version >= 2 ? (1 << DriveInputs.Count) - 1 : (1 << (DriveInputs.Count - 1)) - 1;
             if (gap < (first ? 0 : 1) || (long)step + gap >= stepCount || (mask & ~ReplayChange.KnownBits) != 0 || mask == 0
-                || (first && (gap != 0 || (mask & ((1 << DriveInputs.Count) - 1)) != (1 << DriveInputs.Count) - 1)))
+                || (first && (gap != 0 || (mask & allInputs) != allInputs)))
             {
                 return null;
             }
@@ -240,13 +290,120 @@ public static class ReplayFile
             changes[c] = new ReplayChange(step, mask, inputs);
         }
 
+        string? mapId = null;
+        bool? traffic = null;
+        List<ReplayMark>? marks = null;
+        List<(string, int, int)>? levels = null;
+        if (version >= 2)
+        {
+            marks = ReadMarks(r, stepCount, body.Length);
+            levels = ReadLevels(r);
+            if (marks is null || levels is null)
+            {
+                return null;
+            }
+
+            mapId = ReadName(r);
+            int mode = r.ReadByte();
+            if (mapId is null || mode > 1)
+            {
+                return null;
+            }
+
+            traffic = mode == 1;
+        }
+
         if (r.BaseStream.Position != body.Length)
         {
             return null;
         }
 
         problem = null;
-        return DriveReplay.FromParts(gameVersion, carId, carSetup, seed, fixedStep, stepCount, changes);
+        return DriveReplay.FromParts(gameVersion, carId, carSetup, seed, fixedStep, stepCount, changes, mapId, traffic, marks, levels);
+    }
+
+    private static List<(string, int, int)>? ReadLevels(BinaryReader r)
+    {
+        int count = r.ReadByte();
+        if (count > DriveReplay.MaxEventLevels)
+        {
+            return null;
+        }
+
+        var levels = new List<(string, int, int)>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var type = ReadName(r);
+            var number = r.ReadInt32();
+            var level = r.ReadInt32();
+            if (!IsEventType(type) || number is < 0 or > 999 || level is < 0 or > 999)
+            {
+                return null;
+            }
+
+            levels.Add((type!, number, level));
+        }
+
+        return levels;
+    }
+
+    /// <summary>True for the event types whose starters stand at stored levels.</summary>
+    internal static bool IsEventType(string? type) =>
+        type is Driving.EventRules.TimeTrial or Driving.EventRules.Parkour or Driving.EventRules.StreetShow or Driving.EventRules.DriftExtreme or Profile.ProfileKeys.SpeedCamera;
+
+    // A format 1 mask: inputs in bits 0 to 6, the reset in bit 7.
+    private static int OldMask(int mask) => (mask & (OldResetBit - 1)) | ((mask & OldResetBit) != 0 ? ReplayChange.ResetBit : 0);
+
+    private static List<ReplayMark>? ReadMarks(BinaryReader r, int stepCount, int bodyLength)
+    {
+        var count = r.ReadInt32();
+
+        // Each mark takes at least two bytes: a count the file cannot hold is refused before anything is allocated for it.
+        if (count < 0 || count > DriveReplay.MaxMarks || (long)count * 2 > bodyLength)
+        {
+            return null;
+        }
+
+        var marks = new List<ReplayMark>(count);
+        var step = 0;
+        for (var m = 0; m < count; m++)
+        {
+            var gap = r.Read7BitEncodedInt();
+            var kind = (ReplayMarkKind)r.ReadByte();
+            if (gap < 0 || (long)step + gap > stepCount || !Enum.IsDefined(kind))
+            {
+                return null;
+            }
+
+            step += gap;
+            var mark = ReplayMark.Of(kind) with { Step = step };
+            if (kind == ReplayMarkKind.Placed)
+            {
+                var p = new System.Numerics.Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+                var q = new System.Numerics.Quaternion(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+                if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z) || p.Length() > 100_000f || !float.IsFinite(q.Length()) || MathF.Abs(q.Length() - 1f) > 0.01f)
+                {
+                    return null;
+                }
+
+                mark = mark with { Position = p, Rotation = q };
+            }
+            else if (kind == ReplayMarkKind.EventStarted)
+            {
+                var type = ReadName(r);
+                var number = r.ReadInt32();
+                if (type is not (Driving.EventRules.TimeTrial or Driving.EventRules.Parkour or Driving.EventRules.StreetShow or Driving.EventRules.DriftExtreme) || number is < 0 or > 999)
+                {
+                    return null;
+                }
+
+                mark = mark with { EventType = type, EventNumber = number };
+            }
+
+            marks.Add(mark);
+        }
+
+        return marks;
     }
 
     private static void WriteName(BinaryWriter w, string name)

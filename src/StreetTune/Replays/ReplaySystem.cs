@@ -18,6 +18,9 @@ internal sealed class ReplaySystem : IFixedStepSystem, IFrameSystem
     /// <summary>The replay the next driving scene plays instead of recording; taken when that scene starts.</summary>
     public DriveReplay? PlayNext { get; set; }
 
+    /// <summary>The step the next playback fast-forwards to before it is watched (an event run's start), 0 to watch it all.</summary>
+    public int SkipNext { get; set; }
+
     /// <summary>The last drive recorded, or null before the first.</summary>
     public DriveReplay? LastDrive { get; set; }
 

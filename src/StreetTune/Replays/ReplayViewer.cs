@@ -27,8 +27,16 @@ public sealed class ReplayViewer : Behaviour
     /// <summary>What the bar says once the replay has played to its end.</summary>
     public const string EndText = "END OF REPLAY";
 
+    /// <summary>What the bar says while the drive before an event run is passed over.</summary>
+    public const string SkipText = "FAST FORWARD TO THE EVENT RUN…";
+
+    /// <summary>The longest frame simulated while fast-forwarding (fifty steps a frame at most).</summary>
+    private const float SkipFrameSeconds = 1f;
+
     private int _shownTenths = -1;
     private float _shownSpeed = -1f;
+    private float _normalMaxDelta = 0.1f;
+    private bool _wasSkipping;
 
     public DriveRecording? recording;
     public MenuController? menu;
@@ -159,8 +167,11 @@ public sealed class ReplayViewer : Behaviour
         menu?.RestartGameButton();
     }
 
+    protected override void Awake() => _normalMaxDelta = world.Time.maximumDeltaTime;
+
     protected override void OnDestroy()
     {
+        world.Time.maximumDeltaTime = _normalMaxDelta;
         if (recording is not null)
         {
             world.Time.timeScale = 1f;
@@ -233,10 +244,19 @@ public sealed class ReplayViewer : Behaviour
             Say(EndText);
         }
 
-        // The pause menu stops the world itself; otherwise the bar sets its pace.
+        // Passing over the drive before an event run: as many steps a frame as the world allows, unwatched.
+        var skipping = recording.Skipping;
+        if (skipping != _wasSkipping)
+        {
+            _wasSkipping = skipping;
+            world.Time.maximumDeltaTime = skipping ? SkipFrameSeconds : _normalMaxDelta;
+            Say(skipping ? SkipText : "");
+        }
+
+        // The pause menu stops the world itself; an event's set-up holds it; otherwise the bar sets its pace.
         if (menu is not { paused: true })
         {
-            world.Time.timeScale = paused ? 0f : speed;
+            world.Time.timeScale = recording.Holding ? 0f : skipping ? DriveRecording.SkipSpeed : paused ? 0f : speed;
         }
 
         ShowTime(recording);

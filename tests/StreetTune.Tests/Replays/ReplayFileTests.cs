@@ -21,7 +21,10 @@ public sealed class ReplayFileTests : IDisposable
         Assert.Null(problem);
         Assert.NotNull(back);
         Assert.Equal((replay.GameVersion, replay.CarId, replay.CarSetup, replay.Seed, replay.FixedStep, replay.StepCount), (back.GameVersion, back.CarId, back.CarSetup, back.Seed, back.FixedStep, back.StepCount));
+        Assert.Equal(("010", true, true), (back.MapId, back.TrafficMode, back.KnowsMap));
         Assert.Equal(replay.Changes.ToArray(), back.Changes.ToArray());
+        Assert.Equal(replay.Marks, back.Marks);
+        Assert.Equal(301, back.LastEventStartStep);
         Assert.Equal([Path.GetFileName(path)], Directory.GetFiles(_folder).Select(Path.GetFileName));
         Assert.Throws<IOException>(() => ReplayFile.Save(replay, path));
         Assert.Equal([Path.GetFileName(path)], Directory.GetFiles(_folder).Select(Path.GetFileName));
@@ -37,7 +40,10 @@ public sealed class ReplayFileTests : IDisposable
         { "one byte lost at the end", "This replay file is cut short." },
         { "one bit flipped", "This replay file is damaged (its checksum does not match)." },
         { "bytes added at the end", "This replay file is damaged." },
-        { "a newer format", "This replay was saved by a newer version of StreetTune (replay format 2; this game reads 1)." },
+        { "a newer format", "This replay was saved by a newer version of StreetTune (replay format 3; this game reads 2)." },
+        { "a traffic mode that is neither", "This replay file is damaged." },
+        { "a mark of no known kind", "This replay file is damaged." },
+        { "a mark naming no event", "This replay file is damaged." },
         { "a billion changes claimed", "This replay file is damaged." },
         { "more steps than a replay holds", "This replay file is damaged." },
         { "a change after the last step", "This replay file is damaged." },
@@ -97,12 +103,70 @@ public sealed class ReplayFileTests : IDisposable
         Assert.Null(replay.RefusalFor(replay.GameVersion, replay.CarId, replay.CarSetup));
     }
 
+    [Fact]
+    public void AReplayOfTheFirstFormat_StillPlays_OnWhicheverMapItIsOpenedFrom()
+    {
+        // The first format: a mask byte over seven inputs (bit 7 the reset), no control input, no marks, no map, no mode.
+        var drive = SampleDrive();
+        using var payload = new MemoryStream();
+        using (var w = new BinaryWriter(payload))
+        {
+            foreach (var name in new[] { drive.GameVersion, drive.CarId })
+            {
+                w.Write((byte)name.Length);
+                w.Write(System.Text.Encoding.UTF8.GetBytes(name));
+            }
+
+            w.Write(drive.CarSetup);
+            w.Write(drive.Seed);
+            w.Write(drive.FixedStep);
+            w.Write(drive.StepCount);
+            w.Write(drive.ChangeCount);
+            var previous = 0;
+            foreach (var change in drive.Changes)
+            {
+                w.Write7BitEncodedInt(change.Step - previous);
+                previous = change.Step;
+                w.Write((byte)((change.Mask & 0x7F) | (change.IsReset ? 0x80 : 0)));
+                for (var i = 0; i < 7; i++)
+                {
+                    if ((change.Mask & (1 << i)) != 0)
+                    {
+                        w.Write(change.Inputs[i]);
+                    }
+                }
+            }
+        }
+
+        var body = payload.ToArray();
+        var file = new byte[16 + body.Length + 4];
+        "STREPLAY"u8.CopyTo(file);
+        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(8), 1);
+        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(12), (uint)body.Length);
+        body.CopyTo(file, 16);
+        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(16 + body.Length), Crc32Of(body));
+
+        var replay = ReplayFile.Read(file, out var problem);
+
+        Assert.Null(problem);
+        Assert.False(replay!.KnowsMap);
+        Assert.Equal(drive.Changes.ToArray().Select(c => (c.Step, c.IsReset, c.Inputs)), replay.Changes.ToArray().Select(c => (c.Step, c.IsReset, c.Inputs)));
+        Assert.Null(replay.RefusalFor("020", trafficMode: false));
+    }
+
+    [Theory]
+    [InlineData("020", true, "This replay was driven on another map (map 010); open it from a drive there.")]
+    [InlineData("010", false, "This replay was driven in traffic mode; open it from a drive in traffic mode.")]
+    [InlineData("010", true, null)]
+    public void AReplayOpenedOnAnotherMapOrMode_IsRefusedWithAClearMessage(string map, bool traffic, string? message) =>
+        Assert.Equal(message, SampleDrive().RefusalFor(map, traffic));
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     /// <summary>Twenty seconds of gas, a steering sweep, a handbrake turn and a reset.</summary>
     private static DriveReplay SampleDrive()
     {
-        var replay = new DriveReplay("1.0-test", "010", 0x1234_5678_9ABC_DEF0UL, seed: 42, fixedStep: 0.02f);
+        var replay = new DriveReplay("1.0-test", "010", 0x1234_5678_9ABC_DEF0UL, seed: 42, fixedStep: 0.02f, mapId: "010", trafficMode: true);
         var inputs = DriveInputs.Rest;
         for (var step = 0; step < 1000; step++)
         {
@@ -112,6 +176,12 @@ public sealed class ReplayFileTests : IDisposable
             inputs.Drift = inputs.Handbrake;
             inputs.Aids = step < 500 ? 1f : 3f;
             replay.AddStep(inputs, reset: step == 700);
+            if (step == 300)
+            {
+                replay.AddMark(ReplayMark.Of(ReplayMarkKind.EventStarted) with { EventType = "TimeTrial", EventNumber = 2 });
+                replay.AddMark(ReplayMark.Of(ReplayMarkKind.Placed) with { Position = new System.Numerics.Vector3(10f, 0.4f, -20f), Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, 1f) });
+                replay.AddMark(ReplayMark.Of(ReplayMarkKind.EventContinued));
+            }
         }
 
         return replay;
@@ -133,7 +203,7 @@ public sealed class ReplayFileTests : IDisposable
                 return bytes;
             case "bytes added at the end": return [.. bytes, 0, 0];
             case "a newer format":
-                BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(8), 2);
+                BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(8), 3);
                 return bytes;
         }
 
@@ -155,18 +225,28 @@ public sealed class ReplayFileTests : IDisposable
                 BinaryPrimitives.WriteInt32LittleEndian(body.AsSpan(counts), 20);
                 break;
             case "an input no driver can give":
-                // The first change: gap 0, mask 0x7F, then gas as the first float.
-                BinaryPrimitives.WriteSingleLittleEndian(body.AsSpan(counts + 8 + 2), float.NaN);
+                // The first change: gap 0, every input's bit (two bytes), then gas as the first float.
+                BinaryPrimitives.WriteSingleLittleEndian(body.AsSpan(counts + 8 + 3), float.NaN);
                 break;
             case "a change naming nothing":
                 // The second change (the gas going on at step 11): gap, mask, one float.
-                body[counts + 8 + 2 + (7 * 4) + 1] = 0;
+                body[counts + 8 + 3 + (DriveInputs.Count * 4) + 1] = 0;
                 break;
             case "aids no car has":
-                BinaryPrimitives.WriteSingleLittleEndian(body.AsSpan(counts + 8 + 2 + (6 * 4)), 9f);
+                BinaryPrimitives.WriteSingleLittleEndian(body.AsSpan(counts + 8 + 3 + (6 * 4)), 9f);
                 break;
             case "a name that is not text":
                 body[1] = 0xFF;
+                break;
+            case "a traffic mode that is neither":
+                body[^1] = 2;
+                break;
+            case "a mark of no known kind":
+                // The marks sit between the changes and the map: the first is the event's start, its kind after its gap.
+                body[MarksAt(body) + 4 + 2] = 200;
+                break;
+            case "a mark naming no event":
+                body[MarksAt(body) + 4 + 2 + 1 + 1] = (byte)'X';
                 break;
         }
 
@@ -176,6 +256,10 @@ public sealed class ReplayFileTests : IDisposable
         BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(Payload + body.Length), Crc32Of(body));
         return file;
     }
+
+    // Where the mark count starts: before the map name and mode at the end, no starter levels (one byte), and the three marks (an event's start of
+    // "TimeTrial" and number, a placed car, a continue) take 2 + 1 + 9 + 4, 1 + 1 + 28 and 1 + 1 bytes.
+    private static int MarksAt(byte[] body) => body.Length - (1 + 3 + 1) - 1 - ((2 + 1 + 9 + 4) + (1 + 1 + 28) + (1 + 1)) - 4;
 
     private static uint Crc32Of(byte[] data)
     {

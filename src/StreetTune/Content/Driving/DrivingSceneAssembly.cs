@@ -36,6 +36,7 @@ public static class DrivingSceneAssembly
             var menuObject = new GameObject(world, "MenuController");
             var menu = menuObject.AddComponent<MenuController>();
             menuObject.AddComponent<StreetTune.Replays.DriveRecording>();
+            menu.runClock = menuObject.AddComponent<EventRunClock>();
             gpm.menuController = menu;
             var music = menuObject.AddComponent<AudioSource>();
             music.playOnAwake = false;

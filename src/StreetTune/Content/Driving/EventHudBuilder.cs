@@ -11,7 +11,7 @@ namespace StreetTune.Content.Driving;
 /// <summary>Builds the challenge events' screens: the event panel and bet panel, the countdown, the four dashboards with their boost buttons, and the result and fail screens.</summary>
 /// <remarks>
 /// Buttons: "EventStartButton", "AcceptBetButton", "CancelBetButton", "RewardedBetButton",
-/// "ContinueButton", "RetryButton", "LeaveButton", "LeaveEventButton", the boosts "ExtraTimeTrialButton",
+/// "ContinueButton", "RaceAgainButton", "RetryButton", "LeaveButton", "LeaveEventButton", the boosts "ExtraTimeTrialButton",
 /// "ExtraTimeSmashButton", "NextCheckpointParkourButton", "DoubleDriftButton" and "ReturnParkourButton".
 /// Every panel starts hidden.
 /// </remarks>
@@ -60,6 +60,8 @@ public static class EventHudBuilder
         menu.eventWinLabel.color = UiTheme.Lime;
         menu.eventStartButton = UiBuilder.Button(first.element, "EventStartButton", "START", UiAnchor.Right, new Vector2(-40f, 0f), UiTheme.MenuButtonSize, UiIcon.Play).Bind(menu, nameof(MenuController.ActivateAcceptBetParent));
         menu.eventStartButton.defaultColor = UiTheme.Cyan;
+        menu.eventBestLabel = UiBuilder.Label(first.element, "EventBestLabel", "NO BEST YET", UiTheme.SmallSize, UiAnchor.BottomLeft, new Vector2(40f, -30f), new Vector2(420f, 40f), UiTextAlign.Left);
+        menu.eventBestLabel.color = UiTheme.Gold;
         var startHint = UiBuilder.Label(first.element, "EventStartHint", "", UiTheme.SmallSize * 0.8f, UiAnchor.BottomRight, new Vector2(-150f, -14f), new Vector2(200f, 30f));
         startHint.color = UiTheme.TextMuted;
         BindingHint.On(startHint, static b => KeyHints.Both(b, ControlAction.Accept));
@@ -205,6 +207,15 @@ public static class EventHudBuilder
         var leave = UiBuilder.Button(hud, "LeaveEventButton", "LEAVE", UiAnchor.TopLeft, new Vector2(UiTheme.ScreenMargin, 160f), new Vector2(200f, 80f), UiIcon.Close).Bind(menu, nameof(MenuController.LeaveButton));
         menu.leaveEventButton = leave.gameObject;
         leave.gameObject.SetActive(false);
+        // Under the strip while a ghost drives the best run: seconds behind (+) or ahead (–) of it.
+        var gap = UiBuilder.Panel(dash, "GhostGapParent", UiAnchor.Top, new Vector2(0f, 250f), new Vector2(300f, 64f));
+        gap.radius = 24f;
+        gap.outlineColor = GhostCar.Tint.WithAlpha(0.9f);
+        UiBuilder.Label(gap.element, "GhostGapCaption", "GHOST", UiTheme.SmallSize, UiAnchor.Left, new Vector2(24f, 0f), new Vector2(110f, 40f), UiTextAlign.Left).color = GhostCar.Tint.WithAlpha(1f);
+        menu.ghostGapLabel = UiBuilder.Label(gap.element, "GhostGapLabel", "+0.00", UiTheme.LabelSize, UiAnchor.Right, new Vector2(-24f, 0f), new Vector2(150f, 48f), UiTextAlign.Right);
+        menu.ghostGapParent = gap.gameObject;
+        gap.gameObject.SetActive(false);
+
         foreach (var go in new[] { tt, pk, ss, dx })
         {
             go.gameObject.SetActive(false);
@@ -282,21 +293,33 @@ public static class EventHudBuilder
         text.color = UiTheme.Lime;
         menu.finishedTextParent = text.gameObject;
 
-        var total = UiBuilder.Panel(result, "FinishedTotalParent", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(820f, 460f));
+        var total = UiBuilder.Panel(result, "FinishedTotalParent", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(860f, 580f));
         total.outlineColor = UiTheme.Lime.WithAlpha(0.8f);
         total.gameObject.AddComponent(new TweenScale { from = new Vector3(0.9f, 0.9f, 1f), to = Vector3.One, duration = 0.3f, ease = Ease.BackOut, enabled = false });
         menu.finishedTotalParent = total.gameObject;
         UiBuilder.Label(total.element, "FinishedTotalTitle", "CHALLENGE COMPLETE", UiTheme.TitleSize, UiAnchor.Top, new Vector2(0f, 26f), new Vector2(780f, 74f)).color = UiTheme.Lime;
-        var pivot = UiBuilder.Element(total.element, "RewardPivot", UiAnchor.Center, Vector2.Zero, new Vector2(600f, 120f));
+        // The run's time or metres and its record, under the title.
+        menu.runResultLabel = UiBuilder.Label(total.element, "RunResultLabel", "", UiTheme.LabelSize + 6f, UiAnchor.Top, new Vector2(0f, 112f), new Vector2(780f, 50f));
+        var best = UiBuilder.Label(total.element, "NewBestLabel", "", UiTheme.LabelSize + 10f, UiAnchor.Top, new Vector2(0f, 166f), new Vector2(780f, 56f));
+        best.color = UiTheme.Gold;
+        best.gameObject.AddComponent(new TweenScale { from = new Vector3(1.35f, 1.35f, 1f), to = Vector3.One, duration = 0.45f, ease = Ease.BackOut, enabled = false });
+        menu.newBestLabel = best;
+        var pivot = UiBuilder.Element(total.element, "RewardPivot", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(600f, 120f));
         menu.rewardPivot = pivot;
         UiBuilder.Icon(pivot, "RewardIcon", UiIcon.Cash, UiAnchor.Left, new Vector2(40f, 0f), new Vector2(80f, 80f), UiTheme.Lime);
         menu.rewardLabel = UiBuilder.Label(pivot, "RewardLabel", "0", 100f, UiAnchor.Center, new Vector2(60f, 0f), new Vector2(440f, 120f));
         menu.rewardLabel.color = UiTheme.Lime;
-        var cont = UiBuilder.Element(total.element, "ContinueWidget", UiAnchor.Bottom, new Vector2(0f, -30f), UiTheme.MenuButtonSize);
+        var cont = UiBuilder.Element(total.element, "ContinueWidget", UiAnchor.Bottom, new Vector2(0f, -52f), new Vector2(780f, UiTheme.MenuButtonSize.Y));
         cont.gameObject.AddComponent(new TweenAlpha { from = 0f, to = 1f, duration = 0.3f, enabled = false });
         menu.continueWidget = cont.gameObject;
-        menu.continueButton = UiBuilder.Button(cont, "ContinueButton", "CONTINUE", UiAnchor.Stretch, default, default, UiIcon.Play).Bind(menu, nameof(MenuController.FinishedContinue));
+        var third = new Vector2(244f, UiTheme.MenuButtonSize.Y);
+        menu.continueButton = UiBuilder.Button(cont, "ContinueButton", "CONTINUE", UiAnchor.Center, Vector2.Zero, third, UiIcon.Play).Bind(menu, nameof(MenuController.FinishedContinue));
         menu.continueButton.defaultColor = UiTheme.Cyan;
+        menu.watchRunButton = UiBuilder.Button(cont, "WatchRunButton", "REPLAY", UiAnchor.Center, Vector2.Zero, third, UiIcon.Camera).Bind(menu, nameof(MenuController.WatchEventRun));
+        menu.raceAgainButton = UiBuilder.Button(cont, "RaceAgainButton", "AGAIN", UiAnchor.Center, Vector2.Zero, third, UiIcon.Reset).Bind(menu, nameof(MenuController.RaceAgain));
+        menu.raceAgainButton.gameObject.SetActive(false);
+        menu.resultKeysHint = UiBuilder.Label(total.element, "ResultKeysHint", MenuController.ContinueKeysHint, UiTheme.SmallSize * 0.8f, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(780f, 28f));
+        menu.resultKeysHint.color = UiTheme.TextMuted;
 
         var failed = UiBuilder.Panel(result, "EventFailedParent", UiAnchor.Center, new Vector2(0f, -20f), new Vector2(900f, 420f));
         failed.outlineColor = UiTheme.Magenta.WithAlpha(0.85f);
@@ -306,12 +329,15 @@ public static class EventHudBuilder
         failedTitle.color = UiTheme.Magenta;
         failedTitle.autoShrink = true;
         UiBuilder.Label(failed.element, "EventFailedTip", "THE STAKE IS LOST. TRY AGAIN?", UiTheme.LabelSize, UiAnchor.Center, new Vector2(0f, 0f), new Vector2(860f, 50f)).color = UiTheme.TextMuted;
-        var buttons = UiBuilder.Element(failed.element, "FinalButtonsParent", UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(800f, 110f));
+        var buttons = UiBuilder.Element(failed.element, "FinalButtonsParent", UiAnchor.Bottom, new Vector2(0f, -48f), new Vector2(800f, 110f));
         buttons.gameObject.AddComponent(new TweenAlpha { from = 0f, to = 1f, duration = 0.3f, enabled = false });
         menu.finalButtonsParent = buttons.gameObject;
-        menu.retryButton = UiBuilder.Button(buttons, "RetryButton", "RETRY", UiAnchor.Left, Vector2.Zero, UiTheme.MenuButtonSize, UiIcon.Reset).Bind(menu, nameof(MenuController.RetryButton));
+        var size = new Vector2(250f, UiTheme.MenuButtonSize.Y);
+        menu.retryButton = UiBuilder.Button(buttons, "RetryButton", "RETRY", UiAnchor.Left, Vector2.Zero, size, UiIcon.Reset).Bind(menu, nameof(MenuController.RetryButton));
         menu.retryButton.defaultColor = UiTheme.Cyan;
-        menu.leaveButton = UiBuilder.Button(buttons, "LeaveButton", "LEAVE", UiAnchor.Right, Vector2.Zero, UiTheme.MenuButtonSize, UiIcon.Close).Bind(menu, nameof(MenuController.LeaveButton));
+        UiBuilder.Button(buttons, "WatchFailedRunButton", "REPLAY", UiAnchor.Center, Vector2.Zero, size, UiIcon.Camera).Bind(menu, nameof(MenuController.WatchEventRun));
+        menu.leaveButton = UiBuilder.Button(buttons, "LeaveButton", "LEAVE", UiAnchor.Right, Vector2.Zero, size, UiIcon.Close).Bind(menu, nameof(MenuController.LeaveButton));
+        UiBuilder.Label(buttons, "FailedKeysHint", "ENTER / A  RETRY      V / Y  REPLAY      ESC / B  LEAVE", UiTheme.SmallSize * 0.8f, UiAnchor.Bottom, new Vector2(0f, 32f), new Vector2(800f, 28f)).color = UiTheme.TextMuted;
         result.gameObject.SetActive(false);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using StreetTune.Driving;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Physics;
@@ -11,7 +12,8 @@ namespace StreetTune.Content.Driving;
 /// Preview scenes of challenge events in the city, opened by name from the command line: "EventBet" (the bet
 /// panel of the first time trial), "EventCountdown", "EventTimeTrial" (running, its marker ahead), "EventParkour",
 /// "EventStreetShow" (driving into the boxes), "EventDrift" (a drift course with its marker), "EventResult"
-/// (a win counting in) and "EventFailed" (the fail screen).
+/// (a win counting in), "EventFailed" (the fail screen), "EventGhost" (the time trial against the ghost of a
+/// best run, beside the player) and "EventNewBest" (a win that beats the stored best).
 /// </summary>
 public static class EventPreviewScenes
 {
@@ -38,6 +40,8 @@ public static class EventPreviewScenes
         Drift,
         Result,
         Failed,
+        Ghost,
+        NewBest,
     }
 
     private sealed class Stager : Behaviour
@@ -74,6 +78,11 @@ public static class EventPreviewScenes
                 yield break;
             }
 
+            if (view is View.Ghost or View.NewBest)
+            {
+                StoreBest(props, menu.world.Time.fixedDeltaTime, view == View.NewBest ? 3.35f : 60.5f);
+            }
+
             menu.eventProperties = props;
             menu.ActivateEventTriggerParent();
             menu.ActivateAcceptBetParent();
@@ -104,10 +113,12 @@ public static class EventPreviewScenes
                     break;
                 case View.TimeTrial:
                 case View.Drift:
+                case View.Ghost:
                     // Gas held, as a player would, into the boxes or towards the marker.
                     menu.world.Input.SetKey(Engine.Input.Key.W, true);
                     break;
                 case View.Result:
+                case View.NewBest:
                     menu.FinishedEvent();
                     break;
                 case View.Failed:
@@ -130,6 +141,23 @@ public static class EventPreviewScenes
             }
 
             return null;
+        }
+
+        // A best, and its run: pulling away hard from the start, a lane to the right of the player's.
+        private static void StoreBest(EventProperties props, float fixedStep, float best)
+        {
+            var level = EventRules.StoredLevel(EventLevel(props.eventType, props.eventNumber), GameLog.For(nameof(EventPreviewScenes)));
+            Prefs.SetFloat(EventBest(props.eventType, props.eventNumber, level), best);
+            var path = new GhostPath(fixedStep);
+            var start = props.transform;
+            for (var step = 0; step < 1500; step++)
+            {
+                var t = step * fixedStep;
+                var along = t < 3f ? 4f * t * t : 36f + (24f * (t - 3f));
+                path.Step(start.position + new Vector3(0f, 0.45f, 0f) + (start.forward * along) + (start.right * 3.4f), start.rotation);
+            }
+
+            Prefs.SetString(EventGhost(props.eventType, props.eventNumber, level), path.Encode());
         }
 
         private static void Push(Rigidbody body, float speed) => body.velocity = body.transform.forward * speed;

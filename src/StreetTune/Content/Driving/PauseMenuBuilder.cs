@@ -25,6 +25,10 @@ public static class PauseMenuBuilder
     {
         BuildTopBar(root, menu);
         BuildPausePanel(root, menu);
+        if (menu.GetComponent<StreetTune.Replays.DriveRecording>() is { } recording)
+        {
+            StreetTune.Replays.ReplayListWindow.Build(root, menu, recording);
+        }
         BuildMapPanel(root, menu);
         BuildRewardedOffer(root, menu);
         BuildControlsScreen(root, menu);
@@ -105,6 +109,8 @@ public static class PauseMenuBuilder
         {
             // Under the drive's statistics: watching this drive again.
             UiBuilder.Button(tab, "WatchReplayButton", "WATCH REPLAY", UiAnchor.Left, new Vector2(20f, 240f), new Vector2(560f, 84f), UiIcon.Camera).Bind(recording, nameof(StreetTune.Replays.DriveRecording.WatchAgain));
+            var saved = UiBuilder.Button(tab, "SavedReplaysButton", "SAVED REPLAYS", UiAnchor.Left, new Vector2(604f, 240f), new Vector2(400f, 84f), UiIcon.Play);
+            saved.onClick += () => menu.replayList?.Show();
         }
     }
 

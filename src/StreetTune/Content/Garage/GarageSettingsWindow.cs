@@ -7,16 +7,16 @@ using StreetTune.Profile;
 
 namespace StreetTune.Content.Garage;
 
-/// <summary>The settings window: distance unit, graphics level, controls, music volume, driving camera distance, usage statistics, profile export and import, privacy policy.</summary>
+/// <summary>The settings window: distance unit, graphics level, controls, music volume, driving camera distance, usage statistics, the ghost car, profile export and import, privacy policy.</summary>
 internal static class GarageSettingsWindow
 {
-    private const float RowHeight = 96f;
+    private const float RowHeight = 90f;
     private const float CaptionWidth = 380f;
-    private static readonly Vector2 ChoiceSize = new(230f, 76f);
+    private static readonly Vector2 ChoiceSize = new(230f, 70f);
 
     public static void Build(UiElement root, MainGarageManager mgm)
     {
-        var layer = GarageUiKit.Modal(root, "SettingsParent", "SettingsPivot", new Vector2(1280f, 996f), out var window);
+        var layer = GarageUiKit.Modal(root, "SettingsParent", "SettingsPivot", new Vector2(1280f, 1036f), out var window);
         if (layer.GetComponent<TweenScale>() is null)
         {
             layer.AddComponent(new TweenScale { from = new Vector3(0.96f, 0.96f, 1f), to = Vector3.One, enabled = false });
@@ -30,7 +30,7 @@ internal static class GarageSettingsWindow
         GarageUiKit.Title(w, "SettingsTitle", "SETTINGS");
         GarageUiKit.Button(w, "CloseSettingsButton", "", UiAnchor.TopRight, new Vector2(-30f, 30f), new Vector2(90f, 90f), mgm, nameof(MainGarageManager.BackButton), UiIcon.Close);
 
-        var y = 160f;
+        var y = 150f;
         Caption(w, "DistanceUnitCaption", "DISTANCE UNIT", y);
         mgm.kmButton = Choice(w, "KmButton", "KM", 0, y, mgm, nameof(MainGarageManager.UseKM));
         mgm.mileButton = Choice(w, "MileButton", "MILES", 1, y, mgm, nameof(MainGarageManager.UseMile));
@@ -63,6 +63,11 @@ internal static class GarageSettingsWindow
         Caption(w, "UsageStatisticsCaption", "USAGE STATISTICS", y);
         mgm.usageStatisticsOnButton = Choice(w, "UsageStatisticsOnButton", "ON", 0, y, mgm, nameof(MainGarageManager.AllowUsageStatistics));
         mgm.usageStatisticsOffButton = Choice(w, "UsageStatisticsOffButton", "OFF", 1, y, mgm, nameof(MainGarageManager.RefuseUsageStatistics));
+
+        y += RowHeight;
+        Caption(w, "GhostCarCaption", "GHOST CAR", y);
+        mgm.ghostCarOnButton = Choice(w, "GhostCarOnButton", "ON", 0, y, mgm, nameof(MainGarageManager.ShowGhostCar));
+        mgm.ghostCarOffButton = Choice(w, "GhostCarOffButton", "OFF", 1, y, mgm, nameof(MainGarageManager.HideGhostCar));
 
         y += RowHeight;
         Caption(w, "ProfileTransferCaption", "PROFILE", y);

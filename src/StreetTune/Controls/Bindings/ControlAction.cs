@@ -42,4 +42,6 @@ public enum ControlAction
     ReplayView,
     ReplaySave,
     ReplayExit,
+
+    RaceAgain,
 }

@@ -68,6 +68,8 @@ public static class ControlDefaults
             new(ControlAction.ReplayView, "VIEW", ReplayGroup, Replay, [Of(Key.C)], [Of(GamepadButton.North)]),
             new(ControlAction.ReplaySave, "SAVE REPLAY", ReplayGroup, Replay, [Of(Key.F5)], [Of(GamepadButton.DpadUp)]),
             new(ControlAction.ReplayExit, "EXIT REPLAY", ReplayGroup, Replay, [Of(Key.Backspace)], [Of(GamepadButton.Select)]),
+
+            new(ControlAction.RaceAgain, "RACE AGAIN", MenuGroup, EventPanels, [Of(Key.R)], [Of(GamepadButton.West)]),
         ];
 
         for (var i = 0; i < list.Length; i++)

@@ -106,7 +106,8 @@ public sealed class ControlBindingsTests
     [InlineData(ControlAction.NextChoice, Key.Enter, ControlAction.Accept)]
     [InlineData(ControlAction.Accept, Key.Q, ControlAction.HueLeft)]
     [InlineData(ControlAction.ReplayPause, Key.Space, null)]
-    [InlineData(ControlAction.Back, Key.R, null)]
+    [InlineData(ControlAction.ClearBinding, Key.R, null)]
+    [InlineData(ControlAction.Back, Key.R, ControlAction.RaceAgain)]
     [InlineData(ControlAction.Pause, Key.Enter, null)]
     public void Conflicts_AreActionsReadInAnOverlappingPlace(ControlAction action, Key key, ControlAction? expected)
     {
