@@ -39,6 +39,12 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             BroadPhaseFilter = _layers,
             AllowDeactivation = true,
             SubstepCount = 1,
+
+            // The regular solver takes contacts in the order the broad phase found them, and that
+            // order follows a hash seeded anew in every process: a replay watched in a later run would
+            // leave the recorded path in the first crash into two bodies at once. This mode sorts
+            // them by body and shape first.
+            SolveMode = SolveMode.Deterministic,
         };
         _rayFilter = AcceptRayProxy;
     }

@@ -2,11 +2,16 @@
 // and objects that remove themselves after a while.
 using System.Numerics;
 using StreetTune.Engine.Core;
+using StreetTune.Engine.Mathematics;
 using StreetTune.Engine.Tweening;
 
 namespace StreetTune.Driving;
 
 /// <summary>Slides its object from where it stands to there + <see cref="moveDistance"/> and back, for ever.</summary>
+/// <remarks>
+/// Solid, so it moves in fixed steps as the physics does: where it stands at a step follows the
+/// game's fixed clock alone, whatever the frame rate, and a replay meets it where the drive did.
+/// </remarks>
 public sealed class PlatformMover : Behaviour
 {
     public Vector3 moveDistance;
@@ -14,20 +19,51 @@ public sealed class PlatformMover : Behaviour
     /// <summary>Each way takes this times 1.5 seconds.</summary>
     public float movingTime = 2f;
 
-    protected override void Start() =>
-        transform.MoveTo(transform.localPosition + moveDistance, movingTime * 1.5f, Ease.CubicInOut, local: true).SetLoop(TweenLoop.PingPong);
+    private Vector3 _from;
+    private int _steps;
+
+    protected override void Start() => _from = transform.localPosition;
+
+    protected override void FixedUpdate()
+    {
+        _steps++;
+        var k = FixedClockSwing.Progress(_steps * world.Time.fixedDeltaTime, movingTime * 1.5f, Ease.CubicInOut);
+        transform.localPosition = Vector3.Lerp(_from, _from + moveDistance, k);
+    }
 }
 
 /// <summary>Swings its object to <see cref="rotateZ"/> degrees about z over 3 s and back, for ever.</summary>
+/// <remarks>Solid, so it swings in fixed steps, as <see cref="PlatformMover"/> slides.</remarks>
 public sealed class HammerMover : Behaviour
 {
+    private const float SwingSeconds = 3f;
+
     public float rotateZ = 60f;
+
+    private Quaternion _from;
+    private Quaternion _to;
+    private int _steps;
 
     protected override void Start()
     {
         var e = transform.localEulerAngles;
-        transform.RotateTo(new Vector3(e.X, e.Y, rotateZ), 3f, Ease.QuadInOut, local: true).SetLoop(TweenLoop.PingPong);
+        _from = transform.localRotation;
+        _to = Rotation.Euler(new Vector3(e.X, e.Y, rotateZ));
     }
+
+    protected override void FixedUpdate()
+    {
+        _steps++;
+        var k = FixedClockSwing.Progress(_steps * world.Time.fixedDeltaTime, SwingSeconds, Ease.QuadInOut);
+        transform.localRotation = Quaternion.Slerp(_from, _to, k);
+    }
+}
+
+/// <summary>How far along a back-and-forth swing of <c>seconds</c> each way a piece is after <c>elapsed</c> seconds, eased: 0 at the start, 1 at the far end.</summary>
+internal static class FixedClockSwing
+{
+    public static float Progress(float elapsed, float seconds, Ease ease) =>
+        seconds <= 0f ? 1f : Math.Clamp(Easing.Evaluate(ease, Mathf.PingPong(elapsed, seconds) / seconds), 0f, 1f);
 }
 
 /// <summary>Turns its object by <see cref="rot_speed"/> degrees per second, about its own axes or the world's.</summary>

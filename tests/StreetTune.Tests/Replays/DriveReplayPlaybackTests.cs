@@ -96,7 +96,7 @@ public sealed class DriveReplayPlaybackTests
     }
 
     /// <summary>Opens the drive's scene in a new run; <paramref name="play"/>, when given, is handed to it to play instead of recording.</summary>
-    private static DrivingHarness Open(string drive, DriveReplay? play = null)
+    internal static DrivingHarness Open(string drive, DriveReplay? play = null)
     {
         void HandIn()
         {
@@ -120,7 +120,7 @@ public sealed class DriveReplayPlaybackTests
     }
 
     /// <summary>Drives the script and returns where the car was after each recorded step.</summary>
-    private static Dictionary<int, Vector3> Drive(DrivingHarness h, string drive)
+    internal static Dictionary<int, Vector3> Drive(DrivingHarness h, string drive)
     {
         var recording = DriveRecording.In(h.World)!;
         var path = new Dictionary<int, Vector3>();
@@ -190,7 +190,7 @@ public sealed class DriveReplayPlaybackTests
         return path;
     }
 
-    private static Dictionary<int, Vector3> Sample(DrivingHarness h, Func<bool> done, int steps)
+    internal static Dictionary<int, Vector3> Sample(DrivingHarness h, Func<bool> done, int steps)
     {
         var recording = DriveRecording.In(h.World)!;
         var path = new Dictionary<int, Vector3> { [recording.Step - 1] = h.CarPosition };
