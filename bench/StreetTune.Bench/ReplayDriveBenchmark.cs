@@ -42,10 +42,10 @@ public static class ReplayDriveBenchmark
         // tier (the first seconds run several times slower); the second is the one a player gets
         // from the second replay on, and the one timed.
         var loaded = ReplayFile.Read(bytes, out _)!;
-        var (_, firstWall, _) = Play(loaded, traffic);
-        var (played, wall, allocated) = Play(loaded, traffic);
+        var (_, firstWall, _, _) = Play(loaded, traffic);
+        var (played, wall, allocated, settled) = Play(loaded, traffic);
         Console.WriteLine($"Played back headless in {wall.TotalSeconds:f2} s: {replay.Seconds / wall.TotalSeconds:f0}x real time (goal > 200; first playback, JIT warming up: {replay.Seconds / firstWall.TotalSeconds:f0}x); " +
-                          $"{wall.TotalMilliseconds * 1000 / replay.StepCount:f0} us and {allocated / replay.StepCount} B a step; end {System.Numerics.Vector3.Distance(end, played) * 1000f:f3} mm from the drive's; load average {LoadAverage()}");
+                          $"{wall.TotalMilliseconds * 1000 / replay.StepCount:f0} us and {allocated / replay.StepCount} B a step ({settled / Math.Max(1, replay.StepCount - SettleSteps)} B a step after the first {SettleSteps * FixedStep:f0} s, once the scene and its pools are made); end {System.Numerics.Vector3.Distance(end, played) * 1000f:f3} mm from the drive's; load average {LoadAverage()}");
     }
 
     private static GameWorld OpenCity(bool traffic, DriveReplay? play = null)
@@ -83,26 +83,37 @@ public static class ReplayDriveBenchmark
         return (replay, TheManager.carObject!.transform.position);
     }
 
-    private static (System.Numerics.Vector3 End, TimeSpan Wall, long Allocated) Play(DriveReplay replay, bool traffic)
+    // Steps played before the settled allocation count starts: the scene's first steps fill the traffic and make its pools.
+    private const int SettleSteps = 500;
+
+    private static (System.Numerics.Vector3 End, TimeSpan Wall, long Allocated, long Settled) Play(DriveReplay replay, bool traffic)
     {
         using var world = OpenCity(traffic, replay);
         var playback = DriveRecording.In(world)!;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var settledBefore = allocatedBefore;
+        var steps = 0;
         var clock = Stopwatch.StartNew();
         while (!playback.PlaybackFinished && playback.Refusal is null)
         {
+            if (steps++ == SettleSteps)
+            {
+                settledBefore = GC.GetAllocatedBytesForCurrentThread();
+            }
+
             world.Input.BeginFrame();
             world.Step(FixedStep);
         }
 
         clock.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var settled = GC.GetAllocatedBytesForCurrentThread() - settledBefore;
         if (playback.Refusal is { } refusal)
         {
             Console.WriteLine(refusal);
         }
 
-        return (TheManager.carObject!.transform.position, clock.Elapsed, allocated);
+        return (TheManager.carObject!.transform.position, clock.Elapsed, allocated, settled);
     }
 
     // The machine is often shared: the figures mean little without its load.

@@ -27,6 +27,13 @@ public abstract class Collider : Behaviour
     /// <summary>True once the static collider has moved: its pose is then checked every step.</summary>
     internal bool staticMoving;
 
+    // What the shapes in <see cref="shapes"/> were built from; a change of size, mesh or kind bumps the version.
+    private int _shapeVersion;
+    private int _builtVersion = -1;
+    private Vector3 _builtPosition;
+    private Quaternion _builtRotation;
+    private Vector3 _builtScale;
+
     /// <summary>A trigger reports bodies entering and leaving instead of colliding with them.</summary>
     public bool isTrigger
     {
@@ -70,6 +77,34 @@ public abstract class Collider : Behaviour
     /// <param name="scale">The collider's world scale.</param>
     internal abstract void BuildShapes(List<RigidBodyShape> into, Vector3 position, Quaternion rotation, Vector3 scale);
 
+    /// <summary>Makes <see cref="shapes"/> hold the collider's shapes for this placement, keeping the ones it has when nothing changed since they were built.</summary>
+    internal void EnsureShapes(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        if (_builtVersion == _shapeVersion && shapes.Count > 0 && position == _builtPosition && rotation == _builtRotation && scale == _builtScale)
+        {
+            return;
+        }
+
+        shapes.Clear();
+        BuildShapes(shapes, position, rotation, scale);
+        _builtVersion = _shapeVersion;
+        _builtPosition = position;
+        _builtRotation = rotation;
+        _builtScale = scale;
+    }
+
+    /// <summary>Lets the shapes go as the collider leaves the physics, unless its body is pooled and will want them again.</summary>
+    internal void ForgetShapes()
+    {
+        if (attachedRigidbody is { keepBodyWhenDisabled: true })
+        {
+            return;
+        }
+
+        shapes.Clear();
+        _builtVersion = -1;
+    }
+
     /// <summary>True when the shapes are solid convex pieces usable on dynamic bodies and in trigger tests.</summary>
     internal virtual bool IsConvex => true;
 
@@ -81,6 +116,7 @@ public abstract class Collider : Behaviour
     /// <summary>Rebuilds the collider's shapes after its size or centre changed.</summary>
     protected void Reregister()
     {
+        _shapeVersion++;
         if (registeredIn is { } physics)
         {
             physics.Unregister(this);

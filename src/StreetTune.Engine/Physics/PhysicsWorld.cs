@@ -160,7 +160,14 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         }
     }
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose()
+    {
+        isDisposed = true;
+        _world.Dispose();
+    }
+
+    /// <summary>True once the world's physics has ended.</summary>
+    internal bool isDisposed { get; private set; }
 
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, RigidBody? ignore, int layerMask, bool queryTriggers, out RaycastHit hit)
     {
@@ -197,8 +204,17 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             return;
         }
 
-        var body = _world.CreateRigidBody();
-        body.Tag = new BodyTag(rb, null, false, rb.gameObject.layer);
+        // A pooled body comes back with the Jitter2 body it had, so reusing it makes nothing new.
+        var body = BodyParking.TakeBack(rb, this) ?? _world.CreateRigidBody();
+        if (body.Tag is BodyTag { rigidbody: var owner } kept && owner == rb)
+        {
+            kept.layer = rb.gameObject.layer;
+        }
+        else
+        {
+            body.Tag = new BodyTag(rb, null, false, rb.gameObject.layer);
+        }
+
         body.Position = JitterConvert.ToJ(rb.transform.position);
         body.Orientation = JitterConvert.ToJ(rb.transform.rotation);
         body.Damping = (0f, 0f);
@@ -244,18 +260,27 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             Unregister(orphans[i]);
         }
 
-        _world.Remove(body);
+        if (rb.keepBodyWhenDisabled)
+        {
+            BodyParking.Park(rb, body, this);
+        }
+        else
+        {
+            _world.Remove(body);
+        }
+
         rb.body = null;
         rb.registeredIn = null;
         rb.touching.Clear();
         rb.touchingBefore.Clear();
         _bodies.Remove(rb);
 
-        // Colliders still switched on stay in the world as static geometry or on a parent body.
+        // Colliders still switched on stay in the world as static geometry or on a parent body. While
+        // their object is being switched off they are still marked on, but go next: they stay out.
         for (var i = 0; i < orphanCount; i++)
         {
             var c = orphans[i];
-            if (c.isActiveAndEnabled && !c.destroyed)
+            if (c.isActiveAndEnabled && c.gameObject.activeInHierarchy && !c.destroyed)
             {
                 Register(c);
             }
@@ -279,7 +304,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             var inverse = Quaternion.Inverse(rb.transform.rotation);
             var localPosition = Vector3.Transform(t.position - rb.transform.position, inverse);
             var localRotation = Quaternion.Normalize(inverse * t.rotation);
-            c.BuildShapes(c.shapes, localPosition, localRotation, t.lossyScale);
+            c.EnsureShapes(localPosition, localRotation, t.lossyScale);
             foreach (var shape in c.shapes)
             {
                 body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -298,7 +323,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             own.Position = JitterConvert.ToJ(t.position);
             own.Orientation = JitterConvert.ToJ(t.rotation);
             own.Friction = c.friction;
-            c.BuildShapes(c.shapes, Vector3.Zero, Quaternion.Identity, t.lossyScale);
+            c.EnsureShapes(Vector3.Zero, Quaternion.Identity, t.lossyScale);
             foreach (var shape in c.shapes)
             {
                 own.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -344,7 +369,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             }
         }
 
-        c.shapes.Clear();
+        c.ForgetShapes();
         c.ownBody = null;
         c.attachedRigidbody = null;
         c.registeredIn = null;

@@ -41,6 +41,13 @@ public sealed class Rigidbody : Behaviour
     internal int heldWheelsLastStep;
     internal HashSet<RigidBody> touchingBefore = [];
 
+    /// <summary>For pooled objects: switched off, the body keeps its physics body and shapes, parked asleep and empty, and takes them up again when switched on, so coming and going makes nothing new.</summary>
+    public bool keepBodyWhenDisabled;
+
+    /// <summary>The Jitter2 body kept while switched off (see <see cref="keepBodyWhenDisabled"/>).</summary>
+    internal RigidBody? parkedBody;
+    internal PhysicsWorld? parkedIn;
+
     /// <summary>Linear drag: the share of velocity lost per second (0.1 loses about 10 % per second).</summary>
     public float drag;
 
@@ -237,6 +244,8 @@ public sealed class Rigidbody : Behaviour
     protected override void OnEnable() => PhysicsWorld.For(world).Register(this);
 
     protected override void OnDisable() => registeredIn?.Unregister(this);
+
+    protected override void OnDestroy() => BodyParking.Drop(this);
 
     /// <summary>Turns the forces gathered since the last step into velocity changes, and applies drag.</summary>
     internal void ApplyPendingForces(float dt)

@@ -19,10 +19,11 @@ namespace StreetTune.Engine.Physics;
 /// </remarks>
 internal sealed class TriggerTracker
 {
-    private readonly Dictionary<PairKey, PairState> _pairs = [];
-    private readonly List<IDynamicTreeProxy> _candidates = [];
-    private readonly List<PairKey> _scratchKeys = [];
-    private readonly List<PairEvent> _events = [];
+    // Sized for a car among a city's zones, pickups and event gates, so the first busy corner does not grow them while driving.
+    private readonly Dictionary<PairKey, PairState> _pairs = new(64);
+    private readonly List<IDynamicTreeProxy> _candidates = new(256);
+    private readonly List<PairKey> _scratchKeys = new(64);
+    private readonly List<PairEvent> _events = new(64);
     private int _stamp;
     private int _epoch;
     private bool _dispatching;

@@ -30,6 +30,9 @@ public sealed class TrafficCar : Component, ICollisionReceiver
     internal float waitedSeconds;
     internal int junctionId = -1;
     internal Rigidbody? body;
+
+    /// <summary>The car's box for each <see cref="TrafficCarKind"/>; only its own kind's is switched on.</summary>
+    internal BoxCollider[] boxes = [];
     internal GameObject? brakeLights;
     internal GameObject? headlights;
     internal bool inUse;

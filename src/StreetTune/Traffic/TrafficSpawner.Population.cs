@@ -1,7 +1,6 @@
 // Which cars exist: spawning on free lane places around the player, despawning far away, and the next lane each car takes.
 using System.Numerics;
 using StreetTune.Engine.Mathematics;
-using StreetTune.Engine.Physics;
 using StreetTune.Engine.Rendering;
 
 namespace StreetTune.Traffic;
@@ -136,10 +135,10 @@ public sealed partial class TrafficSpawner
         car.brakeLights!.GetComponent<MeshRenderer>()!.mesh = _brakeLightMeshes[(int)kind];
         car.headlights!.GetComponent<MeshRenderer>()!.mesh = _headlightMeshes[(int)kind];
         car.headlights.SetActive(_night);
-        var size = TrafficCarBodies.WidthHeight(kind);
-        var box = go.GetComponent<BoxCollider>()!;
-        box.size = new Vector3(size.X, size.Y - 0.3f, car.length);
-        box.center = new Vector3(0f, 0.3f + ((size.Y - 0.3f) * 0.5f), 0f);
+        for (var k = 0; k < car.boxes.Length; k++)
+        {
+            car.boxes[k].enabled = k == (int)kind;
+        }
 
         car.desiredFactor = kind == TrafficCarKind.Van ? random.Range(0.8f, 0.95f) : random.Range(0.88f, 1.05f);
         car.laneRef = lane;

@@ -186,6 +186,22 @@ public sealed partial class TrafficSpawner : Behaviour
         }
     }
 
+    /// <summary>Switches a new pooled car on and off once with each of its boxes, so its physics body and every shape exist before the drive.</summary>
+    private static void MakeBodyAndShapes(TrafficCar car)
+    {
+        var go = car.gameObject;
+        for (var k = 0; k < car.boxes.Length; k++)
+        {
+            for (var j = 0; j < car.boxes.Length; j++)
+            {
+                car.boxes[j].enabled = j == k;
+            }
+
+            go.SetActive(true);
+            go.SetActive(false);
+        }
+    }
+
     private void BuildPool(int size)
     {
         var material = world.Resources.Load<Material>(TrafficCarBodies.BodyMaterialPath);
@@ -222,7 +238,20 @@ public sealed partial class TrafficSpawner : Behaviour
             rb.isKinematic = true;
             rb.useGravity = false;
             rb.mass = 1300f;
-            go.AddComponent<BoxCollider>();
+            rb.keepBodyWhenDisabled = true;
+
+            // One box per shape of car, sized once: a reused car switches boxes instead of building new shapes.
+            car.boxes = new BoxCollider[kinds.Length];
+            foreach (var kind in kinds)
+            {
+                var box = go.AddComponent<BoxCollider>();
+                var wh = TrafficCarBodies.WidthHeight(kind);
+                box.size = new Vector3(wh.X, wh.Y - 0.3f, TrafficCarBodies.Length(kind));
+                box.center = new Vector3(0f, 0.3f + ((wh.Y - 0.3f) * 0.5f), 0f);
+                box.enabled = false;
+                car.boxes[(int)kind] = box;
+            }
+
             go.AddComponent<BlobShadow>().halfSize = new Vector2(1.05f, 2.45f);
             car.body = rb;
             var lights = GameObject.Create("BrakeLights", go.transform);
@@ -237,6 +266,7 @@ public sealed partial class TrafficSpawner : Behaviour
             lamps.SetActive(false);
             car.headlights = lamps;
             _pool[i] = car;
+            MakeBodyAndShapes(car);
         }
     }
 }
