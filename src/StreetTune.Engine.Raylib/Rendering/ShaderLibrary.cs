@@ -17,6 +17,9 @@ internal sealed class ShaderLibrary : IDisposable
     private readonly LitProgram[][] _sets = new LitProgram[4][];
     private readonly List<LitProgram> _all = [];
     private LitProgram[] _programs;
+
+    // The frame's set without the spot and point lights, for scenery with its lamps' light baked in.
+    private LitProgram[] _plainPrograms;
     private readonly int _untextured;
     private readonly int _plainPaint;
     private int _set;
@@ -75,6 +78,7 @@ internal sealed class ShaderLibrary : IDisposable
         }
 
         _programs = _sets[0];
+        _plainPrograms = _sets[0];
 
         var white = GenImageColor(2, 2, new Color(255, 255, 255, 255));
         whiteTexture = LoadTextureFromImage(white);
@@ -103,7 +107,17 @@ internal sealed class ShaderLibrary : IDisposable
     {
         _set = (_set & ShadowBit) | (f.lightCount > 0 ? LightsBit : 0);
         _programs = _sets[_set];
-        foreach (var p in _programs)
+        _plainPrograms = _sets[_set & ShadowBit];
+        SendFrame(_programs, f);
+        if (!ReferenceEquals(_plainPrograms, _programs))
+        {
+            SendFrame(_plainPrograms, f);
+        }
+    }
+
+    private static void SendFrame(LitProgram[] programs, FrameLighting f)
+    {
+        foreach (var p in programs)
         {
             var s = p.shader;
             SetVec3(s, p.viewPos, f.viewPos);
@@ -143,6 +157,7 @@ internal sealed class ShaderLibrary : IDisposable
     {
         _set = (_set & LightsBit) | (map is null ? 0 : ShadowBit);
         _programs = _sets[_set];
+        _plainPrograms = _sets[_set & ShadowBit];
         foreach (var p in _all)
         {
             if (p.shadowParams < 0)
@@ -168,14 +183,20 @@ internal sealed class ShaderLibrary : IDisposable
     public unsafe LitProgram Bind(EngineMaterial m, ColorF tint)
     {
         var main = m.mainTexture;
+        var baked = m.GetFloat(BakedLighting.Property);
+        var set = baked > 0f ? _plainPrograms : _programs;
         var p = m.shader switch
         {
-            ShaderKind.Standard when main is null => _programs[_untextured],
-            ShaderKind.CarPaint when m.GetTexture("_OverlayMainTex") is null => _programs[_plainPaint],
-            _ => _programs[(int)m.shader],
+            ShaderKind.Standard when main is null => set[_untextured],
+            ShaderKind.CarPaint when m.GetTexture("_OverlayMainTex") is null => set[_plainPaint],
+            _ => set[(int)m.shader],
         };
         var c = m.color * tint;
         SetShaderValue(p.shader, p.matColor, new Vector4(c.r, c.g, c.b, c.a), ShaderUniformDataType.Vec4);
+        if (p.bakedLight >= 0)
+        {
+            SetShaderValue(p.shader, p.bakedLight, baked, ShaderUniformDataType.Float);
+        }
         if (p.matParams >= 0)
         {
             var prm = new Vector4(

@@ -173,6 +173,7 @@ internal static class ShaderSources
         uniform vec3 ambient;
         uniform vec4 matParams;
         uniform vec4 matColor;
+        uniform float bakedLight;
         out vec3 fragPos;
         out vec2 fragUV;
         out vec3 fragNormal;
@@ -187,16 +188,19 @@ internal static class ShaderSources
             fragUV = vertexTexCoord;
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragNormal = n;
-            fragColor = vertexColor;
+            // Scenery with its lamps' light baked in keeps that light in its vertex colours: it adds to the
+            // ambient light, and the surface's colour is the material's alone.
+            vec3 baked = vertexColor.rgb * bakedLight;
+            fragColor = bakedLight > 0.0 ? vec4(1.0, 1.0, 1.0, vertexColor.a) : vertexColor;
             vec3 l = -sunDir;
             float ndl = max(dot(n, l), 0.0);
-            vAmbient = ambient * (0.75 + 0.25 * n.y);
+            vAmbient = ambient * (0.75 + 0.25 * n.y) + baked;
             vSun = sunColor * ndl;
             vec3 v = normalize(viewPos - fragPos);
             float gloss = matParams.x;
             vSpec = sunColor * (pow(max(dot(n, normalize(l + v)), 0.0), mix(4.0, 96.0, gloss)) * step(0.0, ndl) * (0.04 + gloss * 0.3));
             // Without per-pixel shadows or lights the whole colour but the texture is known here: one value to interpolate.
-            vColor = vec4(matColor.rgb * vertexColor.rgb * (vAmbient + vSun) * (1.0 - matParams.y * 0.5), matColor.a * vertexColor.a);
+            vColor = vec4(matColor.rgb * fragColor.rgb * (vAmbient + vSun) * (1.0 - matParams.y * 0.5), matColor.a * fragColor.a);
         #ifdef NO_MAIN_TEXTURE
             vColor.rgb += vSpec;
         #endif
