@@ -113,16 +113,16 @@ internal static class ShaderSources
         #ifdef LOCAL_LIGHTS
             for (int i = 0; i < lightCount; i++)
             {
+                // One inverse square root gives both the direction and the distance; lightPos.w holds
+                // 1 / range. A point light's cone edge lies below -1, so the cone never cuts it and
+                // no branch is needed (the software rasteriser would run both sides).
                 vec3 toL = lightPos[i].xyz - fragPos;
-                float dist = length(toL);
-                vec3 ld = toL / max(dist, 0.0001);
-                float att = clamp(1.0 - dist / lightPos[i].w, 0.0, 1.0);
+                float inv = inversesqrt(max(dot(toL, toL), 1e-8));
+                vec3 ld = toL * inv;
+                float att = clamp(1.0 - lightPos[i].w / inv, 0.0, 1.0);
                 att *= att;
-                if (lightColor[i].w < 1.5)
-                {
-                    float cosA = dot(-ld, lightDir[i].xyz);
-                    att *= smoothstep(lightDir[i].w, lightDir[i].w + 0.08, cosA);
-                }
+                float cone = clamp((dot(-ld, lightDir[i].xyz) - lightDir[i].w) * 12.5, 0.0, 1.0);
+                att *= cone * cone * (3.0 - 2.0 * cone);
                 float d = max(dot(n, ld), 0.0);
                 diffuse += lightColor[i].rgb * (d * att);
                 vec3 hh = normalize(ld + v);
