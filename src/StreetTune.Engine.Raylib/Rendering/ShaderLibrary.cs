@@ -22,6 +22,8 @@ internal sealed class ShaderLibrary : IDisposable
     private LitProgram[] _plainPrograms;
     private readonly int _untextured;
     private readonly int _plainPaint;
+    private readonly int _plainUnlit;
+    private readonly int _plainEmissive;
     private int _set;
 
     public ShaderLibrary()
@@ -29,9 +31,11 @@ internal sealed class ShaderLibrary : IDisposable
         var kinds = Enum.GetValues<ShaderKind>();
         _untextured = kinds.Length;
         _plainPaint = kinds.Length + 1;
+        _plainUnlit = kinds.Length + 2;
+        _plainEmissive = kinds.Length + 3;
         for (var v = 0; v < _sets.Length; v++)
         {
-            _sets[v] = new LitProgram[kinds.Length + 2];
+            _sets[v] = new LitProgram[kinds.Length + 4];
         }
 
         foreach (var k in kinds)
@@ -75,6 +79,17 @@ internal sealed class ShaderLibrary : IDisposable
             program = new LitProgram(ShaderSources.WithFeatures(ShaderSources.CarPaint, shadows, lights, untextured: true));
             _sets[v][_plainPaint] = program;
             _all.Add(program);
+        }
+
+        // Unlit and glowing surfaces without a texture (the showroom's walls and light strips) skip the lookup too; they light nothing, so every set shares them.
+        var unlit = new LitProgram(ShaderSources.WithFeatures(ShaderSources.Unlit, false, false, untextured: true));
+        var emissive = new LitProgram(ShaderSources.WithFeatures(ShaderSources.Emissive, false, false, untextured: true));
+        _all.Add(unlit);
+        _all.Add(emissive);
+        for (var v = 0; v < _sets.Length; v++)
+        {
+            _sets[v][_plainUnlit] = unlit;
+            _sets[v][_plainEmissive] = emissive;
         }
 
         _programs = _sets[0];
@@ -189,6 +204,8 @@ internal sealed class ShaderLibrary : IDisposable
         {
             ShaderKind.Standard when main is null => set[_untextured],
             ShaderKind.CarPaint when m.GetTexture("_OverlayMainTex") is null => set[_plainPaint],
+            ShaderKind.Unlit when main is null => set[_plainUnlit],
+            ShaderKind.Emissive when main is null => set[_plainEmissive],
             _ => set[(int)m.shader],
         };
         var c = m.color * tint;

@@ -279,7 +279,11 @@ internal static class ShaderSources
     public const string Unlit = Header + """
         void main()
         {
+        #ifdef NO_MAIN_TEXTURE
+            vec4 base = matColor * fragColor;
+        #else
             vec4 base = texture(texture0, fragUV) * matColor * fragColor;
+        #endif
             finalColor = vec4(applyFog(base.rgb), base.a);
         }
         """;
@@ -305,7 +309,11 @@ internal static class ShaderSources
     public const string Emissive = Header + """
         void main()
         {
+        #ifdef NO_MAIN_TEXTURE
+            vec4 base = matColor * fragColor;
+        #else
             vec4 base = texture(texture0, fragUV) * matColor * fragColor;
+        #endif
             finalColor = vec4(applyFog(base.rgb * (0.25 + matParams.w)), base.a);
         }
         """;

@@ -11,6 +11,7 @@ public sealed class ShowroomLightTests
     [Theory]
     [InlineData("Floor")]
     [InlineData("Turntable")]
+    [InlineData("FloorSeams")]
     public void TheSpotsPools_AreBakedWhereTheLampsPoint_AndTheRoomFarOffStaysDark(string name)
     {
         using var h = new GarageHarness().Open();

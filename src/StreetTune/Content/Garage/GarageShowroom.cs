@@ -91,18 +91,18 @@ internal static class GarageShowroom
         var floorGo = Baked(parent, "Floor", floor, mat, spots);
         floorGo.AddComponent(new BoxCollider { size = new Vector3(60f, 0.1f, 60f), center = new Vector3(0f, -0.05f, 0f) });
 
-        // The panel seams are thin enough to keep the lamps' light per pixel.
+        // The panel seams: flat strips just above the floor, cut at the grid's lines so the pools cross them too.
         var seams = new MeshBuilder();
         for (var i = -7; i <= 7; i++)
         {
-            seams.AddBox(new Vector3(i * 3f, 0.002f, 0f), new Vector3(0.03f, 0.004f, 60f), PanelSeam);
-            seams.AddBox(new Vector3(0f, 0.002f, i * 3f), new Vector3(60f, 0.004f, 0.03f), PanelSeam);
+            SeamStrip(seams, lines, i * 3f, alongX: false);
+            SeamStrip(seams, lines, i * 3f, alongX: true);
         }
 
-        var seamMat = new Material(ShaderKind.Standard, "ShowroomSeams");
+        var seamMat = new Material(ShaderKind.Standard, "ShowroomSeams") { color = PanelSeam };
         seamMat.SetFloat("_Glossiness", 0.92f);
         seamMat.SetFloat("_Metallic", 0.35f);
-        Static(parent, "FloorSeams", seams, seamMat);
+        Baked(parent, "FloorSeams", seams, seamMat, spots);
 
         var platform = new MeshBuilder();
         Turntable(platform);
@@ -146,6 +146,36 @@ internal static class GarageShowroom
 
         lines.AddRange([12f, 18f, 24f, 30f]);
         return [.. lines];
+    }
+
+    /// <summary>A 3 cm seam across the floor at <paramref name="at"/>, in pieces between the grid's lines.</summary>
+    private static void SeamStrip(MeshBuilder mesh, float[] lines, float at, bool alongX)
+    {
+        const float half = 0.015f;
+        const float y = 0.002f;
+        Vector3 P(float along, float across) => alongX ? new Vector3(along, y, at + across) : new Vector3(at + across, y, along);
+        var first = -1;
+        foreach (var t in lines)
+        {
+            var a = mesh.AddVertex(P(t, -half), Vector3.UnitY, Vector2.Zero, ColorF.white);
+            mesh.AddVertex(P(t, half), Vector3.UnitY, Vector2.UnitY, ColorF.white);
+            if (first >= 0)
+            {
+                // Wound so the strip faces up whichever axis it runs along.
+                if (alongX)
+                {
+                    mesh.AddTriangle(first, first + 1, a + 1);
+                    mesh.AddTriangle(first, a + 1, a);
+                }
+                else
+                {
+                    mesh.AddTriangle(first, a, a + 1);
+                    mesh.AddTriangle(first, a + 1, first + 1);
+                }
+            }
+
+            first = a;
+        }
     }
 
     /// <summary>The turntable: a disc in rings (so the spots' pools can be baked across its top) and its rim.</summary>
