@@ -21,10 +21,10 @@ internal sealed class FrameLighting
     /// <summary>Local lights in use, packed from index 0.</summary>
     public int lightCount;
 
-    /// <summary>xyz position, w range.</summary>
+    /// <summary>xyz position, w one over the range.</summary>
     public readonly Vector4[] lightPos = new Vector4[MaxLights];
 
-    /// <summary>xyz direction, w cosine of the half cone angle.</summary>
+    /// <summary>xyz direction, w cosine of the half cone angle (below -1 for a point light).</summary>
     public readonly Vector4[] lightDir = new Vector4[MaxLights];
 
     /// <summary>rgb colour times intensity, w kind: 0 off, 1 spot, 2 point.</summary>

@@ -32,6 +32,7 @@ internal sealed class LitProgram
         useTexture = Loc("useTexture");
         lightVP = Loc("lightVP");
         shadowParams = Loc("shadowParams");
+        bakedLight = Loc("bakedLight");
     }
 
     public Shader shader { get; }
@@ -77,6 +78,8 @@ internal sealed class LitProgram
     public int lightVP { get; }
 
     public int shadowParams { get; }
+
+    public int bakedLight { get; }
 
     /// <summary>False when compiling failed and raylib fell back to its default program.</summary>
     public bool isValid => shader.Id > 0 && shader.Id != Rlgl.GetShaderIdDefault();

@@ -7,6 +7,9 @@ namespace StreetTune.Engine.Raylib.Rendering;
 /// <summary>The lights a camera's draw uses: the sun and the four lamps nearest the camera, the sky and the fog.</summary>
 internal sealed partial class SceneRenderer
 {
+    /// <summary>The cone edge given to point lights: below any cosine, so no direction falls outside.</summary>
+    private const float PointLightConeEdge = -2f;
+
     private readonly Light?[] _nearLights = new Light?[FrameLighting.MaxLights];
     private readonly float[] _nearLightDist = new float[FrameLighting.MaxLights];
 
@@ -86,8 +89,9 @@ internal sealed partial class SceneRenderer
                 f.lightCount = i + 1;
                 var c = l.color * l.intensity;
                 var p = l.transform.position;
-                f.lightPos[i] = new Vector4(p, MathF.Max(0.01f, l.range));
-                f.lightDir[i] = new Vector4(Vector3.Normalize(l.transform.forward), MathF.Cos(l.spotAngle * 0.5f * Mathf.Deg2Rad));
+                f.lightPos[i] = new Vector4(p, 1f / MathF.Max(0.01f, l.range));
+                var cosEdge = l.type == LightType.Spot ? MathF.Cos(l.spotAngle * 0.5f * Mathf.Deg2Rad) : PointLightConeEdge;
+                f.lightDir[i] = new Vector4(Vector3.Normalize(l.transform.forward), cosEdge);
                 f.lightColor[i] = new Vector4(c.r, c.g, c.b, l.type == LightType.Spot ? 1f : 2f);
             }
             else

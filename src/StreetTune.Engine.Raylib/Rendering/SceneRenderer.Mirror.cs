@@ -15,6 +15,8 @@ namespace StreetTune.Engine.Raylib.Rendering;
 /// </remarks>
 internal sealed partial class SceneRenderer
 {
+    private const float MirrorAmbientBoost = 1.6f;
+
     private RenderTexture2D _mirror;
     private EngineCamera? _mirroredCamera;
     private float _mirrorStrength;
@@ -59,6 +61,11 @@ internal sealed partial class SceneRenderer
         ClearBackground(new Color(0, 0, 0, 0));
         PlaceCamera(cam, w, h);
         FillFrameLighting(registry, settings, cam.transform.position);
+
+        // The reflection is faint and soft: the spots' per-pixel light would cost as much as the car's
+        // own for little to see. Sun and ambient light it, a little brighter to stand in for the lamps.
+        _frame.lightCount = 0;
+        _frame.ambient *= MirrorAmbientBoost;
         Begin3D();
         _shaders.SetFrame(_frame);
 

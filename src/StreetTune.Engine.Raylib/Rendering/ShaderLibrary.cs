@@ -17,8 +17,13 @@ internal sealed class ShaderLibrary : IDisposable
     private readonly LitProgram[][] _sets = new LitProgram[4][];
     private readonly List<LitProgram> _all = [];
     private LitProgram[] _programs;
+
+    // The frame's set without the spot and point lights, for scenery with its lamps' light baked in.
+    private LitProgram[] _plainPrograms;
     private readonly int _untextured;
     private readonly int _plainPaint;
+    private readonly int _plainUnlit;
+    private readonly int _plainEmissive;
     private int _set;
 
     public ShaderLibrary()
@@ -26,9 +31,11 @@ internal sealed class ShaderLibrary : IDisposable
         var kinds = Enum.GetValues<ShaderKind>();
         _untextured = kinds.Length;
         _plainPaint = kinds.Length + 1;
+        _plainUnlit = kinds.Length + 2;
+        _plainEmissive = kinds.Length + 3;
         for (var v = 0; v < _sets.Length; v++)
         {
-            _sets[v] = new LitProgram[kinds.Length + 2];
+            _sets[v] = new LitProgram[kinds.Length + 4];
         }
 
         foreach (var k in kinds)
@@ -74,7 +81,19 @@ internal sealed class ShaderLibrary : IDisposable
             _all.Add(program);
         }
 
+        // Unlit and glowing surfaces without a texture (the showroom's walls and light strips) skip the lookup too; they light nothing, so every set shares them.
+        var unlit = new LitProgram(ShaderSources.WithFeatures(ShaderSources.Unlit, false, false, untextured: true));
+        var emissive = new LitProgram(ShaderSources.WithFeatures(ShaderSources.Emissive, false, false, untextured: true));
+        _all.Add(unlit);
+        _all.Add(emissive);
+        for (var v = 0; v < _sets.Length; v++)
+        {
+            _sets[v][_plainUnlit] = unlit;
+            _sets[v][_plainEmissive] = emissive;
+        }
+
         _programs = _sets[0];
+        _plainPrograms = _sets[0];
 
         var white = GenImageColor(2, 2, new Color(255, 255, 255, 255));
         whiteTexture = LoadTextureFromImage(white);
@@ -103,7 +122,17 @@ internal sealed class ShaderLibrary : IDisposable
     {
         _set = (_set & ShadowBit) | (f.lightCount > 0 ? LightsBit : 0);
         _programs = _sets[_set];
-        foreach (var p in _programs)
+        _plainPrograms = _sets[_set & ShadowBit];
+        SendFrame(_programs, f);
+        if (!ReferenceEquals(_plainPrograms, _programs))
+        {
+            SendFrame(_plainPrograms, f);
+        }
+    }
+
+    private static void SendFrame(LitProgram[] programs, FrameLighting f)
+    {
+        foreach (var p in programs)
         {
             var s = p.shader;
             SetVec3(s, p.viewPos, f.viewPos);
@@ -143,6 +172,7 @@ internal sealed class ShaderLibrary : IDisposable
     {
         _set = (_set & LightsBit) | (map is null ? 0 : ShadowBit);
         _programs = _sets[_set];
+        _plainPrograms = _sets[_set & ShadowBit];
         foreach (var p in _all)
         {
             if (p.shadowParams < 0)
@@ -168,14 +198,22 @@ internal sealed class ShaderLibrary : IDisposable
     public unsafe LitProgram Bind(EngineMaterial m, ColorF tint)
     {
         var main = m.mainTexture;
+        var baked = m.GetFloat(BakedLighting.Property);
+        var set = baked > 0f ? _plainPrograms : _programs;
         var p = m.shader switch
         {
-            ShaderKind.Standard when main is null => _programs[_untextured],
-            ShaderKind.CarPaint when m.GetTexture("_OverlayMainTex") is null => _programs[_plainPaint],
-            _ => _programs[(int)m.shader],
+            ShaderKind.Standard when main is null => set[_untextured],
+            ShaderKind.CarPaint when m.GetTexture("_OverlayMainTex") is null => set[_plainPaint],
+            ShaderKind.Unlit when main is null => set[_plainUnlit],
+            ShaderKind.Emissive when main is null => set[_plainEmissive],
+            _ => set[(int)m.shader],
         };
         var c = m.color * tint;
         SetShaderValue(p.shader, p.matColor, new Vector4(c.r, c.g, c.b, c.a), ShaderUniformDataType.Vec4);
+        if (p.bakedLight >= 0)
+        {
+            SetShaderValue(p.shader, p.bakedLight, baked, ShaderUniformDataType.Float);
+        }
         if (p.matParams >= 0)
         {
             var prm = new Vector4(

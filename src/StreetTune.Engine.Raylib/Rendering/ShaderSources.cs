@@ -113,16 +113,16 @@ internal static class ShaderSources
         #ifdef LOCAL_LIGHTS
             for (int i = 0; i < lightCount; i++)
             {
+                // One inverse square root gives both the direction and the distance; lightPos.w holds
+                // 1 / range. A point light's cone edge lies below -1, so the cone never cuts it and
+                // no branch is needed (the software rasteriser would run both sides).
                 vec3 toL = lightPos[i].xyz - fragPos;
-                float dist = length(toL);
-                vec3 ld = toL / max(dist, 0.0001);
-                float att = clamp(1.0 - dist / lightPos[i].w, 0.0, 1.0);
+                float inv = inversesqrt(max(dot(toL, toL), 1e-8));
+                vec3 ld = toL * inv;
+                float att = clamp(1.0 - lightPos[i].w / inv, 0.0, 1.0);
                 att *= att;
-                if (lightColor[i].w < 1.5)
-                {
-                    float cosA = dot(-ld, lightDir[i].xyz);
-                    att *= smoothstep(lightDir[i].w, lightDir[i].w + 0.08, cosA);
-                }
+                float cone = clamp((dot(-ld, lightDir[i].xyz) - lightDir[i].w) * 12.5, 0.0, 1.0);
+                att *= cone * cone * (3.0 - 2.0 * cone);
                 float d = max(dot(n, ld), 0.0);
                 diffuse += lightColor[i].rgb * (d * att);
                 vec3 hh = normalize(ld + v);
@@ -173,6 +173,7 @@ internal static class ShaderSources
         uniform vec3 ambient;
         uniform vec4 matParams;
         uniform vec4 matColor;
+        uniform float bakedLight;
         out vec3 fragPos;
         out vec2 fragUV;
         out vec3 fragNormal;
@@ -187,16 +188,19 @@ internal static class ShaderSources
             fragUV = vertexTexCoord;
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragNormal = n;
-            fragColor = vertexColor;
+            // Scenery with its lamps' light baked in keeps that light in its vertex colours: it adds to the
+            // ambient light, and the surface's colour is the material's alone.
+            vec3 baked = vertexColor.rgb * bakedLight;
+            fragColor = bakedLight > 0.0 ? vec4(1.0, 1.0, 1.0, vertexColor.a) : vertexColor;
             vec3 l = -sunDir;
             float ndl = max(dot(n, l), 0.0);
-            vAmbient = ambient * (0.75 + 0.25 * n.y);
+            vAmbient = ambient * (0.75 + 0.25 * n.y) + baked;
             vSun = sunColor * ndl;
             vec3 v = normalize(viewPos - fragPos);
             float gloss = matParams.x;
             vSpec = sunColor * (pow(max(dot(n, normalize(l + v)), 0.0), mix(4.0, 96.0, gloss)) * step(0.0, ndl) * (0.04 + gloss * 0.3));
             // Without per-pixel shadows or lights the whole colour but the texture is known here: one value to interpolate.
-            vColor = vec4(matColor.rgb * vertexColor.rgb * (vAmbient + vSun) * (1.0 - matParams.y * 0.5), matColor.a * vertexColor.a);
+            vColor = vec4(matColor.rgb * fragColor.rgb * (vAmbient + vSun) * (1.0 - matParams.y * 0.5), matColor.a * fragColor.a);
         #ifdef NO_MAIN_TEXTURE
             vColor.rgb += vSpec;
         #endif
@@ -275,7 +279,11 @@ internal static class ShaderSources
     public const string Unlit = Header + """
         void main()
         {
+        #ifdef NO_MAIN_TEXTURE
+            vec4 base = matColor * fragColor;
+        #else
             vec4 base = texture(texture0, fragUV) * matColor * fragColor;
+        #endif
             finalColor = vec4(applyFog(base.rgb), base.a);
         }
         """;
@@ -301,7 +309,11 @@ internal static class ShaderSources
     public const string Emissive = Header + """
         void main()
         {
+        #ifdef NO_MAIN_TEXTURE
+            vec4 base = matColor * fragColor;
+        #else
             vec4 base = texture(texture0, fragUV) * matColor * fragColor;
+        #endif
             finalColor = vec4(applyFog(base.rgb * (0.25 + matParams.w)), base.a);
         }
         """;

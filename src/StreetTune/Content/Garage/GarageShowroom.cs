@@ -52,34 +52,64 @@ internal static class GarageShowroom
 
         var room = new GameObject(world, "Showroom");
         room.transform.position = CarSpot;
-        Floor(room.transform);
-        Walls(room.transform);
+
+        // The lamps first: the still room takes their light once, into its vertex colours.
+        var sun = Lights(world, room.transform, out var spots);
+        Floor(room.transform, spots);
+        Walls(room.transform, spots);
         LightStrips(room.transform);
-        return Lights(world, room.transform);
+        return sun;
     }
 
-    private static void Floor(Transform parent)
+    private static void Floor(Transform parent, List<Light> spots)
     {
+        // A fine grid where the spots' pools fall, coarse out to the walls: every vertex carries the spots' light.
         var floor = new MeshBuilder();
-        floor.AddBox(new Vector3(0f, -0.05f, 0f), new Vector3(60f, 0.1f, 60f), FloorColor);
-        for (var i = -7; i <= 7; i++)
+        var lines = FloorLines();
+        for (var iz = 0; iz < lines.Length; iz++)
         {
-            floor.AddBox(new Vector3(i * 3f, 0.002f, 0f), new Vector3(0.03f, 0.004f, 60f), PanelSeam);
-            floor.AddBox(new Vector3(0f, 0.002f, i * 3f), new Vector3(60f, 0.004f, 0.03f), PanelSeam);
+            for (var ix = 0; ix < lines.Length; ix++)
+            {
+                floor.AddVertex(new Vector3(lines[ix], 0f, lines[iz]), Vector3.UnitY, new Vector2(ix, iz), ColorF.white);
+            }
         }
 
-        var mat = new Material(ShaderKind.Standard, "ShowroomFloor");
+        var n = lines.Length;
+        for (var iz = 0; iz + 1 < n; iz++)
+        {
+            for (var ix = 0; ix + 1 < n; ix++)
+            {
+                var a = (iz * n) + ix;
+                floor.AddTriangle(a, a + n, a + n + 1);
+                floor.AddTriangle(a, a + n + 1, a + 1);
+            }
+        }
+
+        var mat = new Material(ShaderKind.Standard, "ShowroomFloor") { color = FloorColor };
         mat.SetFloat("_Glossiness", 0.92f);
         mat.SetFloat("_Metallic", 0.35f);
-        var floorGo = Static(parent, "Floor", floor, mat);
+        var floorGo = Baked(parent, "Floor", floor, mat, spots);
         floorGo.AddComponent(new BoxCollider { size = new Vector3(60f, 0.1f, 60f), center = new Vector3(0f, -0.05f, 0f) });
 
+        // The panel seams: flat strips just above the floor, cut at the grid's lines so the pools cross them too.
+        var seams = new MeshBuilder();
+        for (var i = -7; i <= 7; i++)
+        {
+            SeamStrip(seams, lines, i * 3f, alongX: false);
+            SeamStrip(seams, lines, i * 3f, alongX: true);
+        }
+
+        var seamMat = new Material(ShaderKind.Standard, "ShowroomSeams") { color = PanelSeam };
+        seamMat.SetFloat("_Glossiness", 0.92f);
+        seamMat.SetFloat("_Metallic", 0.35f);
+        Baked(parent, "FloorSeams", seams, seamMat, spots);
+
         var platform = new MeshBuilder();
-        platform.AddCylinder(new Vector3(0f, 0.045f, 0f), Vector3.UnitY, 3.3f, 0.09f, 64, PlatformColor);
-        var pmat = new Material(ShaderKind.Standard, "Turntable");
+        Turntable(platform);
+        var pmat = new Material(ShaderKind.Standard, "Turntable") { color = PlatformColor };
         pmat.SetFloat("_Glossiness", 0.95f);
         pmat.SetFloat("_Metallic", 0.6f);
-        var turntable = Static(parent, "Turntable", platform, pmat);
+        var turntable = Baked(parent, "Turntable", platform, pmat, spots);
         turntable.AddComponent(new BoxCollider { size = new Vector3(6.2f, 0.09f, 6.2f), center = new Vector3(0f, 0.045f, 0f) });
 
         var ring = new MeshBuilder();
@@ -105,7 +135,83 @@ internal static class GarageShowroom
         Static(parent, "TurntableMark", mark, Glow(new ColorF(0.55f, 0.8f, 0.95f), 0.9f));
     }
 
-    private static void Walls(Transform parent)
+    /// <summary>The floor grid's lines across either axis: 0.45 m apart within 9 m of the car, then 6 m apart to the walls.</summary>
+    private static float[] FloorLines()
+    {
+        var lines = new List<float> { -30f, -24f, -18f, -12f };
+        for (var i = -20; i <= 20; i++)
+        {
+            lines.Add(i * 0.45f);
+        }
+
+        lines.AddRange([12f, 18f, 24f, 30f]);
+        return [.. lines];
+    }
+
+    /// <summary>A 3 cm seam across the floor at <paramref name="at"/>, in pieces between the grid's lines.</summary>
+    private static void SeamStrip(MeshBuilder mesh, float[] lines, float at, bool alongX)
+    {
+        const float half = 0.015f;
+        const float y = 0.002f;
+        Vector3 P(float along, float across) => alongX ? new Vector3(along, y, at + across) : new Vector3(at + across, y, along);
+        var first = -1;
+        foreach (var t in lines)
+        {
+            var a = mesh.AddVertex(P(t, -half), Vector3.UnitY, Vector2.Zero, ColorF.white);
+            mesh.AddVertex(P(t, half), Vector3.UnitY, Vector2.UnitY, ColorF.white);
+            if (first >= 0)
+            {
+                // Wound so the strip faces up whichever axis it runs along.
+                if (alongX)
+                {
+                    mesh.AddTriangle(first, first + 1, a + 1);
+                    mesh.AddTriangle(first, a + 1, a);
+                }
+                else
+                {
+                    mesh.AddTriangle(first, a, a + 1);
+                    mesh.AddTriangle(first, a + 1, first + 1);
+                }
+            }
+
+            first = a;
+        }
+    }
+
+    /// <summary>The turntable: a disc in rings (so the spots' pools can be baked across its top) and its rim.</summary>
+    private static void Turntable(MeshBuilder mesh)
+    {
+        const int segments = 64;
+        const int rings = 8;
+        const float radius = 3.3f;
+        var centre = mesh.AddVertex(new Vector3(0f, TurntableHeight, 0f), Vector3.UnitY, new Vector2(0.5f, 0.5f), ColorF.white);
+        for (var r = 1; r <= rings; r++)
+        {
+            var rr = radius * r / rings;
+            for (var s = 0; s < segments; s++)
+            {
+                var a = s * MathF.Tau / segments;
+                mesh.AddVertex(new Vector3(MathF.Sin(a) * rr, TurntableHeight, MathF.Cos(a) * rr), Vector3.UnitY, new Vector2(a, rr), ColorF.white);
+            }
+        }
+
+        for (var s = 0; s < segments; s++)
+        {
+            var s1 = (s + 1) % segments;
+            mesh.AddTriangle(centre, centre + 1 + s, centre + 1 + s1);
+            for (var r = 1; r < rings; r++)
+            {
+                var inner = centre + 1 + ((r - 1) * segments);
+                var outer = inner + segments;
+                mesh.AddTriangle(inner + s, outer + s, outer + s1);
+                mesh.AddTriangle(inner + s, outer + s1, inner + s1);
+            }
+        }
+
+        mesh.AddCylinder(new Vector3(0f, TurntableHeight * 0.5f, 0f), Vector3.UnitY, radius, TurntableHeight, segments, ColorF.white, caps: false);
+    }
+
+    private static void Walls(Transform parent, List<Light> spots)
     {
         // A half-octagon of tall panels behind the car, lit from below like a studio cyclorama.
         var walls = new MeshBuilder();
@@ -135,9 +241,9 @@ internal static class GarageShowroom
             caps.AddBox(p + new Vector3(0f, 0.06f, 0f), new Vector3(0.9f, 0.12f, 0.9f), turn, ColorF.white);
         }
 
-        var columnMat = new Material(ShaderKind.Standard, "ShowroomColumns");
+        var columnMat = new Material(ShaderKind.Standard, "ShowroomColumns") { color = PanelSeam };
         columnMat.SetFloat("_Glossiness", 0.6f);
-        Static(parent, "Columns", columns, columnMat);
+        Baked(parent, "Columns", columns, columnMat, spots);
         Static(parent, "ColumnFeet", caps, Glow(new ColorF(0.1f, 0.89f, 1f), 1.1f));
     }
 
@@ -180,12 +286,15 @@ internal static class GarageShowroom
         Static(parent, "CeilingBars", bars, Glow(new ColorF(0.95f, 0.97f, 1f), 2.6f));
     }
 
-    private static Light Lights(GameWorld world, Transform parent)
+    private static Light Lights(GameWorld world, Transform parent, out List<Light> spots)
     {
-        Spot(parent, "KeySpot", new Vector3(3.5f, 6.2f, 4.5f), new ColorF(1f, 0.96f, 0.9f), 1.5f, 46f);
-        Spot(parent, "FillSpot", new Vector3(-4.5f, 5.5f, 3f), new ColorF(0.65f, 0.8f, 1f), 0.9f, 50f);
-        Spot(parent, "RimSpot", new Vector3(0f, 6.5f, -5f), new ColorF(0.5f, 0.9f, 1f), 1.3f, 44f);
-        Spot(parent, "TopSpot", new Vector3(0f, 7f, 0.2f), new ColorF(1f, 1f, 1f), 1.1f, 40f);
+        spots =
+        [
+            Spot(parent, "KeySpot", new Vector3(3.5f, 6.2f, 4.5f), new ColorF(1f, 0.96f, 0.9f), 1.5f, 46f),
+            Spot(parent, "FillSpot", new Vector3(-4.5f, 5.5f, 3f), new ColorF(0.65f, 0.8f, 1f), 0.9f, 50f),
+            Spot(parent, "RimSpot", new Vector3(0f, 6.5f, -5f), new ColorF(0.5f, 0.9f, 1f), 1.3f, 44f),
+            Spot(parent, "TopSpot", new Vector3(0f, 7f, 0.2f), new ColorF(1f, 1f, 1f), 1.1f, 40f),
+        ];
 
         var sunGo = new GameObject(world, "Directional Light");
         sunGo.transform.rotation = Rotation.LookRotation(Vector3.Normalize(new Vector3(-0.3f, -1f, -0.4f)), Vector3.UnitZ);
@@ -197,7 +306,7 @@ internal static class GarageShowroom
         return sun;
     }
 
-    private static void Spot(Transform parent, string name, Vector3 position, ColorF color, float intensity, float angle)
+    private static Light Spot(Transform parent, string name, Vector3 position, ColorF color, float intensity, float angle)
     {
         var go = GameObject.Create(name, parent);
         go.transform.position = CarSpot + position;
@@ -233,6 +342,7 @@ internal static class GarageShowroom
         pool.forwardOffset = 0f;
         pool.halfSize = new Vector2(1.9f, 2.6f);
         pool.color = new ColorF(color.r, color.g, color.b, 0.3f * intensity);
+        return light;
     }
 
     private static Material Glow(ColorF color, float intensity)
@@ -240,6 +350,15 @@ internal static class GarageShowroom
         var m = new Material(ShaderKind.Emissive, "ShowroomGlow") { color = color };
         m.SetFloat("_Intensity", intensity);
         return m;
+    }
+
+    /// <summary>Still scenery lit by the spots through its vertex colours, drawn without the per-pixel lamps.</summary>
+    private static GameObject Baked(Transform parent, string name, MeshBuilder mesh, Material material, List<Light> spots)
+    {
+        var go = Static(parent, name, mesh, material);
+        BakedLighting.Bake(go.GetComponent<MeshRenderer>()!.mesh!, go.transform.localToWorldMatrix, spots);
+        BakedLighting.MarkBaked(material);
+        return go;
     }
 
     private static GameObject Static(Transform parent, string name, MeshBuilder mesh, Material material)
