@@ -151,6 +151,7 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
         {
             PrintFrameStats();
             _renderer?.Dispose();
+            _painter?.Dispose();
             _fonts?.Dispose();
             CloseWindow();
             _open = false;

@@ -14,7 +14,7 @@ namespace StreetTune.Engine.Raylib;
 /// canvas pixels and raylib transforms them; text picks the rasterised size nearest the
 /// final pixel size. Shapes are built from a fixed scratch buffer: painting allocates nothing.
 /// </remarks>
-internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
+internal sealed partial class RaylibUiPainter(FontSet fonts) : IUiPainter, IDisposable
 {
     private const int MaxCornerSteps = 8;
     // Shapes go out as quads, the mode text uses too: each change of mode costs raylib a draw call,
@@ -32,6 +32,7 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
     private Font _shapeFont;
     private Vector2 _whiteUv = new(0.5f, 0.5f);
     private int _steps;
+    private Matrix3x2 _localToWindow = Matrix3x2.Identity;
 
     /// <summary>Painted primitives in the last paint (for tests and the benchmark).</summary>
     public int primitives { get; private set; }
@@ -41,13 +42,19 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
         _frame = frame;
         _clips.Clear();
         primitives = 0;
+        cachedPanels = 0;
+        _cache.BeginPaint();
         Rlgl.DisableBackfaceCulling();
+
+        // The last End handed raylib's shapes back their own texture: pick the atlas again so lines and rectangles share the text's draws.
+        _shapeTexture = 0;
         UseAtlasFor(32f * frame.scale);
         SetTransform(Matrix3x2.Identity);
     }
 
     public void End()
     {
+        EnsureStraightAlpha();
         if (_pushed)
         {
             Rlgl.PopMatrix();
@@ -60,6 +67,7 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
         }
 
         Rlgl.DrawRenderBatchActive();
+        BakePending();
         Rlgl.EnableBackfaceCulling();
         SetShapesTexture(default, default);
     }
@@ -72,7 +80,14 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
         }
 
         var m = localToCanvas * Matrix3x2.CreateScale(_frame.scale) * Matrix3x2.CreateTranslation(_frame.offset);
+        _localToWindow = m;
         _transformScale = MathF.Sqrt(MathF.Abs(localToCanvas.GetDeterminant()));
+        PushWindowMatrix(m);
+    }
+
+    /// <summary>Makes <paramref name="m"/> (local to target pixels) the matrix the primitives go through.</summary>
+    private void PushWindowMatrix(in Matrix3x2 m)
+    {
         Rlgl.PushMatrix();
         _pushed = true;
 
@@ -89,6 +104,7 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
 
     public void FillRectGradient(UiRect rect, float radius, ColorF top, ColorF bottom)
     {
+        EnsureStraightAlpha();
         if (rect.width <= 0 || rect.height <= 0 || (top.a <= 0 && bottom.a <= 0))
         {
             return;
@@ -136,6 +152,7 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
 
     public void StrokeRect(UiRect rect, float radius, float width, ColorF color)
     {
+        EnsureStraightAlpha();
         if (rect.width <= 0 || rect.height <= 0 || color.a <= 0 || width <= 0)
         {
             return;
@@ -150,6 +167,7 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
 
     public void DrawShadow(UiRect rect, float radius, float softness, ColorF color)
     {
+        EnsureStraightAlpha();
         if (color.a <= 0)
         {
             return;
@@ -169,6 +187,7 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
 
     public void DrawLine(Vector2 from, Vector2 to, float width, ColorF color)
     {
+        EnsureStraightAlpha();
         primitives++;
         var c = ToColor(color);
         DrawLineEx(from, to, width, c);
@@ -181,6 +200,7 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
 
     public void FillConvexPolygon(ReadOnlySpan<Vector2> points, ColorF color)
     {
+        EnsureStraightAlpha();
         if (points.Length < 3)
         {
             return;
@@ -204,6 +224,7 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
 
     public void DrawImage(UiSprite? sprite, UiRect rect, ColorF tint, UiFillMethod fillMethod, float fillAmount)
     {
+        EnsureStraightAlpha();
         if (sprite is null)
         {
             if (fillMethod == UiFillMethod.None || fillAmount >= 1f)
@@ -255,6 +276,7 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
 
     public void DrawText(string text, UiRect rect, float size, ColorF color, UiTextAlign align)
     {
+        EnsureStraightAlpha();
         if (string.IsNullOrEmpty(text) || color.a <= 0 || size <= 0)
         {
             return;
