@@ -36,6 +36,9 @@ internal sealed class PanelPictureCache : IDisposable
     private int _shelfHeight;
     private bool _needsClear;
 
+    /// <summary>False draws every panel part by part (to compare the two ways in tests).</summary>
+    public bool enabled { get; set; } = true;
+
     /// <summary>The paint counter: every canvas paint moves it on by one.</summary>
     public int paint { get; private set; }
 
@@ -67,6 +70,12 @@ internal sealed class PanelPictureCache : IDisposable
     public bool TryGet(in PanelKey key, int width, int height, int windowWidth, out Slot slot, out bool bake)
     {
         bake = false;
+        slot = default;
+        if (!enabled)
+        {
+            return false;
+        }
+
         ref var e = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_entries, key);
         if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref e))
         {
@@ -138,7 +147,7 @@ internal sealed class PanelPictureCache : IDisposable
         {
             // Wide enough for a panel across the window; square, so the tall pedals fit beside the wide bars.
             var size = Math.Clamp((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, windowWidth)), 1024, 2048);
-            _atlas = LoadRenderTexture(size, size);
+            _atlas = LoadColourTarget(size, size);
             _needsClear = true;
             if (_atlas.Id == 0)
             {
@@ -169,6 +178,34 @@ internal sealed class PanelPictureCache : IDisposable
         _shelfX += w;
         _shelfHeight = Math.Max(_shelfHeight, h);
         return true;
+    }
+
+    /// <summary>A render target with no depth buffer: panels need none, and the software rasteriser keeps one at full size.</summary>
+    private static unsafe RenderTexture2D LoadColourTarget(int width, int height)
+    {
+        var fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0)
+        {
+            return default;
+        }
+
+        Rlgl.EnableFramebuffer(fbo);
+        var tex = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, tex, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        var target = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = tex, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (!complete)
+        {
+            UnloadRenderTexture(target);
+            return default;
+        }
+
+        return target;
     }
 
     /// <summary>Forgets entries not seen lately; when the atlas is full and some baked ones went stale, starts it afresh.</summary>

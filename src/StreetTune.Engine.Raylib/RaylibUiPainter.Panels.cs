@@ -15,6 +15,13 @@ internal sealed partial class RaylibUiPainter
     /// <summary>Panels drawn from a baked picture in the last paint (for tests and the benchmark).</summary>
     public int cachedPanels { get; private set; }
 
+    /// <summary>Whether still panels are drawn from baked pictures.</summary>
+    public bool panelPictures
+    {
+        get => _cache.enabled;
+        set => _cache.enabled = value;
+    }
+
     /// <summary>Panel pictures baked since the start.</summary>
     public int bakedPanels => _cache.baked;
 
