@@ -190,12 +190,43 @@ internal sealed partial class RaylibUiPainter(FontSet fonts) : IUiPainter, IDisp
         EnsureStraightAlpha();
         primitives++;
         var c = ToColor(color);
-        DrawLineEx(from, to, width, c);
 
-        // Round caps as small as a line's need few sides (raylib's circle always takes 36): icons are drawn as many short lines.
+        // Body and round caps go out as quads in one run with the panels and text: icons are many short
+        // lines, and raylib's own line (triangles) and circle (quads) switched the draw mode twice per line.
+        BeginShapes();
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var d = to - from;
+        var length = d.Length();
+        if (length > 0f && width > 0f)
+        {
+            var k = width / (2f * length);
+            var n = new Vector2(-k * d.Y, k * d.X);
+            Rlgl.Vertex2f(from.X - n.X, from.Y - n.Y);
+            Rlgl.Vertex2f(from.X + n.X, from.Y + n.Y);
+            Rlgl.Vertex2f(to.X + n.X, to.Y + n.Y);
+            Rlgl.Vertex2f(to.X - n.X, to.Y - n.Y);
+        }
+
+        // Caps as small as a line's need few sides (raylib's circle always takes 36).
         var sides = Math.Clamp((int)MathF.Ceiling(width * 1.5f), 8, 36);
-        DrawCircleSector(from, width * 0.5f, 0f, 360f, sides, c);
-        DrawCircleSector(to, width * 0.5f, 0f, 360f, sides, c);
+        Cap(from, width * 0.5f, sides);
+        Cap(to, width * 0.5f, sides);
+        EndShapes();
+    }
+
+    /// <summary>A filled circle as a fan of quads, two sides each, inside a shapes run.</summary>
+    private static void Cap(Vector2 centre, float radius, int sides)
+    {
+        var step = MathF.Tau / sides;
+        for (var i = 0; i < sides; i += 2)
+        {
+            var a = i * step;
+            var last = Math.Min(i + 2, sides) * step;
+            Rlgl.Vertex2f(centre.X, centre.Y);
+            Rlgl.Vertex2f(centre.X + (MathF.Cos(a) * radius), centre.Y + (MathF.Sin(a) * radius));
+            Rlgl.Vertex2f(centre.X + (MathF.Cos(a + step) * radius), centre.Y + (MathF.Sin(a + step) * radius));
+            Rlgl.Vertex2f(centre.X + (MathF.Cos(last) * radius), centre.Y + (MathF.Sin(last) * radius));
+        }
     }
 
     public void FillConvexPolygon(ReadOnlySpan<Vector2> points, ColorF color)
