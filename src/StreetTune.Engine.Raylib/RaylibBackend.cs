@@ -152,7 +152,7 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
             PrintFrameStats();
             if (_painter is { } painter)
             {
-                _log.LogInformation("UI panels: {Cached} drawn from baked pictures in the last paint, {Baked} pictures baked", painter.cachedPanels, painter.bakedPanels);
+                _log.LogInformation("UI panels: {Cached} drawn from baked pictures, {Baked} pictures baked", painter.cachedPanels, painter.bakedPanels);
             }
 
             _renderer?.Dispose();

@@ -12,8 +12,8 @@ internal sealed partial class RaylibUiPainter
     private readonly List<PendingBake> _pending = new(32);
     private bool _premultiplied;
 
-    /// <summary>Panels drawn from a baked picture in the last paint (for tests and the benchmark).</summary>
-    public int cachedPanels { get; private set; }
+    /// <summary>Panels drawn from a baked picture since the start (for tests and the benchmark).</summary>
+    public long cachedPanels { get; private set; }
 
     /// <summary>Whether still panels are drawn from baked pictures.</summary>
     public bool panelPictures

@@ -42,7 +42,6 @@ internal sealed partial class RaylibUiPainter(FontSet fonts) : IUiPainter, IDisp
         _frame = frame;
         _clips.Clear();
         primitives = 0;
-        cachedPanels = 0;
         _cache.BeginPaint();
         Rlgl.DisableBackfaceCulling();
 

@@ -32,7 +32,7 @@ public sealed partial class PanelPictureTests : IDisposable
         var (partsShot, partsLog) = parts.GetAwaiter().GetResult();
 
         Assert.True(CachedPanels(bakedLog) >= 2, $"The still panel and its button were not drawn from baked pictures:\n{bakedLog}");
-        Assert.Equal(0, CachedPanels(partsLog));
+        Assert.Equal(0L, CachedPanels(partsLog));
 
         // The panel with its soft shadow, in window pixels (the canvas is 1080 high).
         var k = Height / 1080f;
@@ -42,10 +42,10 @@ public sealed partial class PanelPictureTests : IDisposable
         Assert.True(differ == 0, $"{differ} pixels of the panel differ by more than 3 levels between its baked picture and its parts.");
     }
 
-    private static int CachedPanels(string log)
+    private static long CachedPanels(string log)
     {
         var m = CachedLine().Match(log);
-        return m.Success ? int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : -1;
+        return m.Success ? long.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : -1;
     }
 
     [GeneratedRegex(@"UI panels: (\d+) drawn from baked pictures")]
