@@ -101,6 +101,7 @@ internal sealed class PanelPictureCache : IDisposable
         {
             e.baked = true;
             bake = true;
+            baked++;
             slot = e.slot;
             return false;
         }
@@ -128,7 +129,6 @@ internal sealed class PanelPictureCache : IDisposable
     {
         EndBlendMode();
         EndTextureMode();
-        baked++;
     }
 
     public void Dispose()
