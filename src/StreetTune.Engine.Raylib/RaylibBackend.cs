@@ -89,7 +89,7 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
         }
 
         _fonts = new FontSet(_log, GetScreenHeight());
-        _painter = new RaylibUiPainter(_fonts);
+        _painter = new RaylibUiPainter(_fonts) { panelPictures = options.PanelPictures };
         _log.LogInformation("Window {Width}x{Height} open", options.Width, options.Height);
     }
 
@@ -150,7 +150,13 @@ public sealed class RaylibBackend(RaylibBackendOptions options, ILoggerFactory l
         if (_open)
         {
             PrintFrameStats();
+            if (_painter is { } painter)
+            {
+                _log.LogInformation("UI panels: {Cached} drawn from baked pictures, {Baked} pictures baked", painter.cachedPanels, painter.bakedPanels);
+            }
+
             _renderer?.Dispose();
+            _painter?.Dispose();
             _fonts?.Dispose();
             CloseWindow();
             _open = false;

@@ -25,6 +25,9 @@ public sealed record RaylibBackendOptions
     /// <summary>The frame (1 is the first) whose picture is saved to <see cref="ScreenshotPath"/>.</summary>
     public int ScreenshotFrame { get; init; } = 60;
 
+    /// <summary>Still UI panels are drawn from a picture baked once (the default); false draws them part by part every frame.</summary>
+    public bool PanelPictures { get; init; } = true;
+
     /// <summary>Where F12 saves screenshots.</summary>
     public string ScreenshotFolder { get; init; } = ".";
 }

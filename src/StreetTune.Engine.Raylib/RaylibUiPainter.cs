@@ -14,7 +14,7 @@ namespace StreetTune.Engine.Raylib;
 /// canvas pixels and raylib transforms them; text picks the rasterised size nearest the
 /// final pixel size. Shapes are built from a fixed scratch buffer: painting allocates nothing.
 /// </remarks>
-internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
+internal sealed partial class RaylibUiPainter(FontSet fonts) : IUiPainter, IDisposable
 {
     private const int MaxCornerSteps = 8;
     // Shapes go out as quads, the mode text uses too: each change of mode costs raylib a draw call,
@@ -32,6 +32,7 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
     private Font _shapeFont;
     private Vector2 _whiteUv = new(0.5f, 0.5f);
     private int _steps;
+    private Matrix3x2 _localToWindow = Matrix3x2.Identity;
 
     /// <summary>Painted primitives in the last paint (for tests and the benchmark).</summary>
     public int primitives { get; private set; }
@@ -41,13 +42,18 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
         _frame = frame;
         _clips.Clear();
         primitives = 0;
+        _cache.BeginPaint();
         Rlgl.DisableBackfaceCulling();
+
+        // The last End handed raylib's shapes back their own texture: pick the atlas again so lines and rectangles share the text's draws.
+        _shapeTexture = 0;
         UseAtlasFor(32f * frame.scale);
         SetTransform(Matrix3x2.Identity);
     }
 
     public void End()
     {
+        EnsureStraightAlpha();
         if (_pushed)
         {
             Rlgl.PopMatrix();
@@ -60,6 +66,7 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
         }
 
         Rlgl.DrawRenderBatchActive();
+        BakePending();
         Rlgl.EnableBackfaceCulling();
         SetShapesTexture(default, default);
     }
@@ -72,7 +79,14 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
         }
 
         var m = localToCanvas * Matrix3x2.CreateScale(_frame.scale) * Matrix3x2.CreateTranslation(_frame.offset);
+        _localToWindow = m;
         _transformScale = MathF.Sqrt(MathF.Abs(localToCanvas.GetDeterminant()));
+        PushWindowMatrix(m);
+    }
+
+    /// <summary>Makes <paramref name="m"/> (local to target pixels) the matrix the primitives go through.</summary>
+    private void PushWindowMatrix(in Matrix3x2 m)
+    {
         Rlgl.PushMatrix();
         _pushed = true;
 
@@ -89,6 +103,7 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
 
     public void FillRectGradient(UiRect rect, float radius, ColorF top, ColorF bottom)
     {
+        EnsureStraightAlpha();
         if (rect.width <= 0 || rect.height <= 0 || (top.a <= 0 && bottom.a <= 0))
         {
             return;
@@ -136,6 +151,7 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
 
     public void StrokeRect(UiRect rect, float radius, float width, ColorF color)
     {
+        EnsureStraightAlpha();
         if (rect.width <= 0 || rect.height <= 0 || color.a <= 0 || width <= 0)
         {
             return;
@@ -150,6 +166,7 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
 
     public void DrawShadow(UiRect rect, float radius, float softness, ColorF color)
     {
+        EnsureStraightAlpha();
         if (color.a <= 0)
         {
             return;
@@ -169,18 +186,51 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
 
     public void DrawLine(Vector2 from, Vector2 to, float width, ColorF color)
     {
+        EnsureStraightAlpha();
         primitives++;
         var c = ToColor(color);
-        DrawLineEx(from, to, width, c);
 
-        // Round caps as small as a line's need few sides (raylib's circle always takes 36): icons are drawn as many short lines.
+        // Body and round caps go out as quads in one run with the panels and text: icons are many short
+        // lines, and raylib's own line (triangles) and circle (quads) switched the draw mode twice per line.
+        BeginShapes();
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var d = to - from;
+        var length = d.Length();
+        if (length > 0f && width > 0f)
+        {
+            var k = width / (2f * length);
+            var n = new Vector2(-k * d.Y, k * d.X);
+            Rlgl.Vertex2f(from.X - n.X, from.Y - n.Y);
+            Rlgl.Vertex2f(from.X + n.X, from.Y + n.Y);
+            Rlgl.Vertex2f(to.X + n.X, to.Y + n.Y);
+            Rlgl.Vertex2f(to.X - n.X, to.Y - n.Y);
+        }
+
+        // Caps as small as a line's need few sides (raylib's circle always takes 36).
         var sides = Math.Clamp((int)MathF.Ceiling(width * 1.5f), 8, 36);
-        DrawCircleSector(from, width * 0.5f, 0f, 360f, sides, c);
-        DrawCircleSector(to, width * 0.5f, 0f, 360f, sides, c);
+        Cap(from, width * 0.5f, sides);
+        Cap(to, width * 0.5f, sides);
+        EndShapes();
+    }
+
+    /// <summary>A filled circle as a fan of quads, two sides each, inside a shapes run.</summary>
+    private static void Cap(Vector2 centre, float radius, int sides)
+    {
+        var step = MathF.Tau / sides;
+        for (var i = 0; i < sides; i += 2)
+        {
+            var a = i * step;
+            var last = Math.Min(i + 2, sides) * step;
+            Rlgl.Vertex2f(centre.X, centre.Y);
+            Rlgl.Vertex2f(centre.X + (MathF.Cos(a) * radius), centre.Y + (MathF.Sin(a) * radius));
+            Rlgl.Vertex2f(centre.X + (MathF.Cos(a + step) * radius), centre.Y + (MathF.Sin(a + step) * radius));
+            Rlgl.Vertex2f(centre.X + (MathF.Cos(last) * radius), centre.Y + (MathF.Sin(last) * radius));
+        }
     }
 
     public void FillConvexPolygon(ReadOnlySpan<Vector2> points, ColorF color)
     {
+        EnsureStraightAlpha();
         if (points.Length < 3)
         {
             return;
@@ -204,6 +254,7 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
 
     public void DrawImage(UiSprite? sprite, UiRect rect, ColorF tint, UiFillMethod fillMethod, float fillAmount)
     {
+        EnsureStraightAlpha();
         if (sprite is null)
         {
             if (fillMethod == UiFillMethod.None || fillAmount >= 1f)
@@ -255,6 +306,7 @@ internal sealed class RaylibUiPainter(FontSet fonts) : IUiPainter
 
     public void DrawText(string text, UiRect rect, float size, ColorF color, UiTextAlign align)
     {
+        EnsureStraightAlpha();
         if (string.IsNullOrEmpty(text) || color.a <= 0 || size <= 0)
         {
             return;

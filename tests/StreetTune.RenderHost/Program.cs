@@ -6,7 +6,7 @@ using StreetTune.Engine.Hosting;
 using StreetTune.Engine.Raylib;
 
 // One window per process: raylib keeps its window state in globals.
-// Usage: StreetTune.RenderHost --scene NAME --screenshot FILE [--frames N] [--width W] [--height H]
+// Usage: StreetTune.RenderHost --scene NAME --screenshot FILE [--frames N] [--width W] [--height H] [--panel-pictures off]
 //        StreetTune.RenderHost --trip garage|return --screenshot FILE [--width W] [--height H]
 string? scene = RenderTestScene.SceneName;
 string? trip = null;
@@ -14,6 +14,7 @@ string? shot = null;
 var frames = 12;
 var width = 1280;
 var height = 720;
+var panelPictures = true;
 for (var i = 0; i + 1 < args.Length; i += 2)
 {
     var v = args[i + 1];
@@ -25,6 +26,7 @@ for (var i = 0; i + 1 < args.Length; i += 2)
         case "--frames": frames = int.Parse(v, CultureInfo.InvariantCulture); break;
         case "--width": width = int.Parse(v, CultureInfo.InvariantCulture); break;
         case "--height": height = int.Parse(v, CultureInfo.InvariantCulture); break;
+        case "--panel-pictures": panelPictures = v != "off"; break;
         default:
             Console.Error.WriteLine($"Unknown option {args[i]}");
             return 2;
@@ -41,7 +43,7 @@ using var world = new GameWorld(1, loggerFactory);
 RenderTestScene.Register(world);
 world.Scenes.LoadSceneNow(scene);
 using var backend = new RaylibBackend(
-    new RaylibBackendOptions { Width = width, Height = height, VSync = false, ScreenshotPath = shot, ScreenshotFrame = frames },
+    new RaylibBackendOptions { Width = width, Height = height, VSync = false, ScreenshotPath = shot, ScreenshotFrame = frames, PanelPictures = panelPictures },
     loggerFactory);
 world.TargetFrameRate = 0;
 new GameHost(world, backend).Run(frames);

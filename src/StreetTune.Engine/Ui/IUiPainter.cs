@@ -39,6 +39,10 @@ public interface IUiPainter
     /// <summary>Draws a soft shadow of a rounded rectangle whose edge fades out over <paramref name="softness"/> pixels.</summary>
     void DrawShadow(UiRect rect, float radius, float softness, ColorF color);
 
+    /// <summary>Draws a panel: its shadow, fill and outline, in that order.</summary>
+    /// <remarks>A painter may keep a panel's finished picture and draw it as one quad while its look stays the same.</remarks>
+    void DrawPanel(UiRect rect, in UiPanelPaint paint) => paint.PaintParts(this, rect);
+
     /// <summary>Draws a line of <paramref name="width"/> pixels with round ends.</summary>
     void DrawLine(Vector2 from, Vector2 to, float width, ColorF color);
 

@@ -27,24 +27,17 @@ public sealed class Panel : UiWidget, IUiColored
 
     protected internal override void OnPaint(IUiPainter painter, UiRect rect, ColorTint tint)
     {
-        if (shadow && shadowColor.a > 0f)
-        {
-            var s = new UiRect(rect.x + shadowOffset.X, rect.y + shadowOffset.Y, rect.width, rect.height);
-            painter.DrawShadow(s, radius, shadowSoftness, tint.Apply(shadowColor));
-        }
-
-        if (gradientBottom is { } bottom)
-        {
-            painter.FillRectGradient(rect, radius, tint.Apply(color), tint.Apply(bottom));
-        }
-        else if (color.a > 0f)
-        {
-            painter.FillRect(rect, radius, tint.Apply(color));
-        }
-
-        if (outlineWidth > 0f && outlineColor.a > 0f)
-        {
-            painter.StrokeRect(rect, radius, outlineWidth, tint.Apply(outlineColor));
-        }
+        var top = tint.Apply(color);
+        var bottom = gradientBottom is { } b ? tint.Apply(b) : top;
+        var paint = new UiPanelPaint(
+            radius,
+            top,
+            bottom,
+            outlineWidth,
+            tint.Apply(outlineColor),
+            shadow ? tint.Apply(shadowColor) : default,
+            shadowSoftness,
+            shadowOffset);
+        painter.DrawPanel(rect, paint);
     }
 }
