@@ -2,15 +2,12 @@ using System.Globalization;
 using Microsoft.Extensions.Logging.Abstractions;
 using StreetTune.Content;
 using StreetTune.Content.Garage;
-using StreetTune.Content.Scenes;
 using StreetTune.Driving;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Hosting;
 using StreetTune.Engine.Input;
 using StreetTune.Engine.Raylib;
-using StreetTune.Engine.Storage;
 using StreetTune.Garage;
-using StreetTune.Profile;
 
 namespace StreetTune.Bench;
 
@@ -54,64 +51,49 @@ public static class MemoryBenchmark
             }
         }
 
-        var folder = Path.Combine(Path.GetTempPath(), "streettune-memory-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-        Directory.CreateDirectory(folder);
-        try
+        using var run = new BenchProfile("memory", level);
+        var world = run.World;
+        var gas = false;
+        IPlatformBackend backend;
+        if (headless)
         {
-            using var store = new SqliteSettingsStore(Path.Combine(folder, "profile.db"));
-            Prefs.Store = store;
-            using var world = new GameWorld(1);
-            world.TargetFrameRate = 0;
-            GameScenes.Register(world);
-            PlaySetup.Apply(12f, level, false);
-            world.Scenes.LoadSceneNow(SplashSceneBuilder.SceneName);
-            var gas = false;
-            IPlatformBackend backend;
+            backend = new HeadlessBackend();
+        }
+        else
+        {
+            var window = new RaylibBackend(new RaylibBackendOptions { VSync = false, FixedStepSeconds = 1f / 60f }, NullLoggerFactory.Instance);
+            window.InputRead += (input, _) => Gas(input, gas);
+            backend = window;
+        }
+
+        using var _ = backend as IDisposable;
+        var host = new GameHost(world, backend);
+        backend.Attach(world);
+        RunUntil(host, () => world.Scenes.ActiveSceneName == GarageSceneBuilder.SceneName);
+        var garage = world.FindObjectOfType<MainGarageManager>() ?? throw new InvalidOperationException("The garage has no MainGarageManager.");
+        if (traffic)
+        {
+            garage.TrafficModeButton();
+        }
+        else
+        {
+            garage.FreeModeButton();
+        }
+
+        RunUntil(host, () => world.Scenes.ActiveSceneName == GameScenes.CitySceneName);
+        gas = true;
+        for (var i = 0; i < frames; i++)
+        {
             if (headless)
             {
-                backend = new HeadlessBackend();
-            }
-            else
-            {
-                var window = new RaylibBackend(new RaylibBackendOptions { VSync = false, FixedStepSeconds = 1f / 60f }, NullLoggerFactory.Instance);
-                window.InputRead += (input, _) => Gas(input, gas);
-                backend = window;
+                Gas(world.Input, true);
             }
 
-            using var _ = backend as IDisposable;
-            var host = new GameHost(world, backend);
-            backend.Attach(world);
-            RunUntil(host, () => world.Scenes.ActiveSceneName == GarageSceneBuilder.SceneName);
-            var garage = world.FindObjectOfType<MainGarageManager>() ?? throw new InvalidOperationException("The garage has no MainGarageManager.");
-            if (traffic)
-            {
-                garage.TrafficModeButton();
-            }
-            else
-            {
-                garage.FreeModeButton();
-            }
-
-            RunUntil(host, () => world.Scenes.ActiveSceneName == GameScenes.CitySceneName);
-            gas = true;
-            for (var i = 0; i < frames; i++)
-            {
-                if (headless)
-                {
-                    Gas(world.Input, true);
-                }
-
-                host.RunFrame();
-            }
-
-            Print(world, $"city{(traffic ? " traffic" : "")} {(headless ? "headless" : $"at {LevelName(level ?? 1)} in a 1280x720 window")} after {frames} frames");
-            return 0;
+            host.RunFrame();
         }
-        finally
-        {
-            Prefs.Store = new MemorySettingsStore();
-            Directory.Delete(folder, true);
-        }
+
+        Print(world, $"city{(traffic ? " traffic" : "")} {(headless ? "headless" : $"at {LevelName(level ?? 1)} in a 1280x720 window")} after {frames} frames");
+        return 0;
     }
 
     private static void Gas(InputState input, bool on)

@@ -3,14 +3,11 @@ using System.Globalization;
 using Microsoft.Extensions.Logging.Abstractions;
 using StreetTune.Content;
 using StreetTune.Content.Garage;
-using StreetTune.Content.Scenes;
 using StreetTune.Driving;
 using StreetTune.Engine.Core;
 using StreetTune.Engine.Hosting;
 using StreetTune.Engine.Raylib;
-using StreetTune.Engine.Storage;
 using StreetTune.Garage;
-using StreetTune.Profile;
 
 namespace StreetTune.Bench;
 
@@ -49,51 +46,36 @@ public static class SceneChangeBenchmark
             }
         }
 
-        var folder = Path.Combine(Path.GetTempPath(), "streettune-scenes-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-        Directory.CreateDirectory(folder);
-        try
+        using var profile = new BenchProfile("scenes", level);
+        var world = profile.World;
+        using var backend = new RaylibBackend(new RaylibBackendOptions { VSync = false, FixedStepSeconds = 1f / 60f }, NullLoggerFactory.Instance);
+        var gas = false;
+        backend.InputRead += (input, _) =>
         {
-            using var store = new SqliteSettingsStore(Path.Combine(folder, "profile.db"));
-            Prefs.Store = store;
-            using var world = new GameWorld(1);
-            world.TargetFrameRate = 0;
-            GameScenes.Register(world);
-            PlaySetup.Apply(12f, level, false);
-            world.Scenes.LoadSceneNow(SplashSceneBuilder.SceneName);
-            using var backend = new RaylibBackend(new RaylibBackendOptions { VSync = false, FixedStepSeconds = 1f / 60f }, NullLoggerFactory.Instance);
-            var gas = false;
-            backend.InputRead += (input, _) =>
+            if (gas)
             {
-                if (gas)
-                {
-                    input.SetKey(StreetTune.Engine.Input.Key.W, true);
-                }
-            };
-            var host = new GameHost(world, backend);
-            backend.Attach(world);
-            var run = new Recorder(host);
-            run.Until("splash", () => world.Scenes.ActiveSceneName == GarageSceneBuilder.SceneName);
-            run.For("garage", SettleFrames);
-            for (var round = 0; round < rounds; round++)
-            {
-                Press<MainGarageManager>(world, static g => g.FreeModeButton());
-                run.Until("garage -> city", () => world.Scenes.ActiveSceneName == GameScenes.CitySceneName);
-                gas = true;
-                run.For("city", SettleFrames);
-                gas = false;
-                Press<MenuController>(world, static m => m.BackToGarageButton());
-                run.Until("city -> garage", () => world.Scenes.ActiveSceneName is GarageSceneBuilder.SceneName or GarageSceneBuilder.BackupSceneName);
-                run.For("garage", SettleFrames);
+                input.SetKey(StreetTune.Engine.Input.Key.W, true);
             }
-
-            run.Print(level ?? 1);
-            return 0;
-        }
-        finally
+        };
+        var host = new GameHost(world, backend);
+        backend.Attach(world);
+        var run = new Recorder(host);
+        run.Until("splash", () => world.Scenes.ActiveSceneName == GarageSceneBuilder.SceneName);
+        run.For("garage", SettleFrames);
+        for (var round = 0; round < rounds; round++)
         {
-            Prefs.Store = new MemorySettingsStore();
-            Directory.Delete(folder, true);
+            Press<MainGarageManager>(world, static g => g.FreeModeButton());
+            run.Until("garage -> city", () => world.Scenes.ActiveSceneName == GameScenes.CitySceneName);
+            gas = true;
+            run.For("city", SettleFrames);
+            gas = false;
+            Press<MenuController>(world, static m => m.BackToGarageButton());
+            run.Until("city -> garage", () => world.Scenes.ActiveSceneName is GarageSceneBuilder.SceneName or GarageSceneBuilder.BackupSceneName);
+            run.For("garage", SettleFrames);
         }
+
+        run.Print(level ?? 1);
+        return 0;
     }
 
     private static void Press<T>(GameWorld world, Action<T> press)
