@@ -52,7 +52,9 @@ public sealed class DesktopDriveInput : Behaviour
         _gasByKey = gas && HeldOn(b, ControlAction.Gas, ControlDevice.Keyboard, input);
         _brakeByButton = brake && (HeldOn(b, ControlAction.Brake, ControlDevice.Keyboard, input) || HeldOn(b, ControlAction.Brake, ControlDevice.Gamepad, input, buttonsOnly: true));
 
-        if (Changed(ref _gas, gas))
+        // A gas key held while the game let the pedal go (the car put on an event's mark, a reset, the
+        // countdown's end) presses it again: the throttle builds up under a held key as it would from rest.
+        if (Changed(ref _gas, gas) || (gas && controls.gasButton is { direction: < 0f }))
         {
             controls.gasButton?.OnPress(gas);
         }

@@ -290,6 +290,21 @@ public sealed class DrivingControlsTests : IDisposable
         Assert.Equal(1f, car.handbrakeInput);
     }
 
+    [Fact]
+    public void AGasKeyHeldThroughAReset_BuildsTheThrottleAgain()
+    {
+        // Holding W through an event's countdown or a reset must drive on once the game lets the pedals go.
+        var car = _run.InputOnlyCar();
+        _run.World.Input.SetKey(Key.W, true);
+        _run.RunFor(0.2f);
+
+        _controls.ResetCarInputs();
+        _run.RunFor(0.2f);
+
+        Assert.True(car.gasInput > 0.9f, $"With W still held after the reset the gas pedal gave {car.gasInput}.");
+        Assert.True(DriverInputs.gasPressed, "The gas pedal should be pressed again under the held key.");
+    }
+
     [Theory]
     [InlineData(DrivingControls.ArrowsScheme)]
     [InlineData(DrivingControls.SteeringWheelScheme)]
