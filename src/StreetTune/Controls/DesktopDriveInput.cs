@@ -22,6 +22,7 @@ public sealed class DesktopDriveInput : Behaviour
     private bool _brake;
     private bool _handbrake;
     private bool _nos;
+    private int _restSeen;
     private bool _left;
     private bool _right;
     private float _keyLeft;
@@ -41,6 +42,14 @@ public sealed class DesktopDriveInput : Behaviour
             return;
         }
 
+        // The game let every pedal go (a reset, the car put on an event's mark): what is still held
+        // presses again this frame, as it would from rest.
+        if (_restSeen != controls.restCount)
+        {
+            _restSeen = controls.restCount;
+            _gas = _brake = _handbrake = _nos = false;
+        }
+
         var input = world.Input;
         var b = PlayerControls.bindings;
         var gas = b.Held(ControlAction.Gas, input, _gas);
@@ -52,9 +61,7 @@ public sealed class DesktopDriveInput : Behaviour
         _gasByKey = gas && HeldOn(b, ControlAction.Gas, ControlDevice.Keyboard, input);
         _brakeByButton = brake && (HeldOn(b, ControlAction.Brake, ControlDevice.Keyboard, input) || HeldOn(b, ControlAction.Brake, ControlDevice.Gamepad, input, buttonsOnly: true));
 
-        // A gas key held while the game let the pedal go (the car put on an event's mark, a reset, the
-        // countdown's end) presses it again: the throttle builds up under a held key as it would from rest.
-        if (Changed(ref _gas, gas) || (gas && controls.gasButton is { direction: < 0f }))
+        if (Changed(ref _gas, gas))
         {
             controls.gasButton?.OnPress(gas);
         }

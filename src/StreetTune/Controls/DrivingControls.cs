@@ -94,10 +94,14 @@ public sealed partial class DrivingControls : Behaviour, IDriverControls
         ApplyTiltSensitivity(stored);
     }
 
+    /// <summary>How many times the inputs were put back to rest, so a reader of held keys knows the pedals were let go under them.</summary>
+    public int restCount { get; private set; }
+
     /// <summary>Puts every driver input back to rest: no throttle, brake, steering or handbrake, normal boost, lights at rest.</summary>
     /// <remarks>Called at the start of a drive and after every reset. Drift handling ends unless a drift-extreme event runs.</remarks>
     public void ResetCarInputs()
     {
+        restCount++;
         var car = TheManager.vehicleController;
         if (car is not null)
         {

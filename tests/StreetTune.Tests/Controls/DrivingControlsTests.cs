@@ -290,19 +290,29 @@ public sealed class DrivingControlsTests : IDisposable
         Assert.Equal(1f, car.handbrakeInput);
     }
 
-    [Fact]
-    public void AGasKeyHeldThroughAReset_BuildsTheThrottleAgain()
+    [Theory]
+    [InlineData(Key.W)]
+    [InlineData(Key.S)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.LeftShift)]
+    public void APedalKeyHeldThroughAReset_PressesItsPedalAgain(Key key)
     {
-        // Holding W through an event's countdown or a reset must drive on once the game lets the pedals go.
+        // Holding a key through an event's countdown or a reset must act again once the game lets the pedals go.
         var car = _run.InputOnlyCar();
-        _run.World.Input.SetKey(Key.W, true);
+        _run.World.Input.SetKey(key, true);
         _run.RunFor(0.2f);
 
         _controls.ResetCarInputs();
         _run.RunFor(0.2f);
 
-        Assert.True(car.gasInput > 0.9f, $"With W still held after the reset the gas pedal gave {car.gasInput}.");
-        Assert.True(DriverInputs.gasPressed, "The gas pedal should be pressed again under the held key.");
+        var (what, acting) = key switch
+        {
+            Key.W => ($"throttle {car.gasInput}", car.gasInput > 0.9f),
+            Key.S => ($"brake {car.brakeInput}", car.brakeInput == 1f),
+            Key.Space => ($"handbrake {car.handbrakeInput}", car.handbrakeInput == 1f),
+            _ => ($"NOS pressed {DriverInputs.nosPressed}", DriverInputs.nosPressed),
+        };
+        Assert.True(acting, $"With {key} still held after the reset the car had {what}.");
     }
 
     [Theory]
